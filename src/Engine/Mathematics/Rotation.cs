@@ -114,7 +114,7 @@ public static class Rotation
     public static Quaternion NormalizeSafe(Quaternion q)
     {
         float length = q.Length();
-        return length < MathUtil.Epsilon || float.IsNaN(length) ? Quaternion.Identity : Quaternion.Divide(q, new Quaternion(length, length, length, length));
+        return length < MathUtil.Epsilon || float.IsNaN(length) ? Quaternion.Identity : Quaternion.Multiply(q, 1f / length);
     }
 
     private static float Wrap360(float degrees)
