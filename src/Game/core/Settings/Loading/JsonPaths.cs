@@ -1,0 +1,20 @@
+namespace Game.Settings;
+
+/// <summary>Builds the JSON paths settings problems are reported at: $.Dificulties[2].Type.</summary>
+internal static class JsonPaths
+{
+    public const string ROOT = "$";
+
+    public static string Property(string parent, string name) =>
+        IsPlainName(name) ? $"{parent}.{name}" : $"{parent}['{name.Replace("\\", "\\\\").Replace("'", "\\'")}']";
+
+    public static string Index(string parent, int index) => $"{parent}[{index}]";
+
+    private static bool IsPlainName(string name)
+    {
+        if (name.Length == 0 || !(char.IsAsciiLetter(name[0]) || name[0] == '_')) return false;
+        foreach (var c in name)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
+        return true;
+    }
+}
