@@ -18,6 +18,9 @@ public abstract class Component : EngineObject
     internal bool EnabledCalled;
     internal List<SequenceHandle>? RunningSequences;
 
+    /// <summary>False only for a component created but not yet added to an object.</summary>
+    public bool IsAttached => m_SceneObject is not null;
+
     public SceneObject SceneObject => m_SceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     internal void AttachTo(SceneObject owner) => m_SceneObject = owner;
 

@@ -36,8 +36,14 @@ public sealed class GameRandom
     /// <summary>A value in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) / 16777215f;
 
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    /// <summary>A float in [min, max], both ends included (either order of the ends).</summary>
+    public float Range(float min, float max)
+    {
+        float value = min + (max - min) * Value;
+        // Float rounding can step just past an end; keep the promise of the range.
+        float low = MathF.Min(min, max), high = MathF.Max(min, max);
+        return value < low ? low : value > high ? high : value;
+    }
 
     /// <summary>An int in [min, max), the maximum excluded; min when the range is empty.</summary>
     public int Range(int min, int max)

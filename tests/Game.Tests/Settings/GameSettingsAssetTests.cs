@@ -111,8 +111,6 @@ public class SettingsManagerInstanceTests
     [Fact]
     public void The_first_access_finds_the_content_and_loads_the_asset_once()
     {
-        var previousContent = SettingsManager.Content;
-        SettingsManager.Content = null;
         SettingsManager.Reset();
         try
         {
@@ -123,7 +121,6 @@ public class SettingsManagerInstanceTests
         }
         finally
         {
-            SettingsManager.Content = previousContent;
             SettingsManager.Reset();
         }
     }

@@ -21,16 +21,7 @@ internal static class MessageText
         _ => Convert.ToString(data, CultureInfo.InvariantCulture) ?? "",
     };
 
-    private static string PathOfComponent(Component component)
-    {
-        // A component built with new and never added has no object; a trace must not fail on it.
-        try
-        {
-            return component.SceneObject.Path;
-        }
-        catch (InvalidOperationException)
-        {
-            return component.GetType().Name;
-        }
-    }
+    // A component built with new and never added has no object; a trace must not fail on it.
+    private static string PathOfComponent(Component component) =>
+        component.IsAttached ? component.SceneObject.Path : component.GetType().Name;
 }

@@ -17,12 +17,6 @@ public sealed class SettingsManager
 
     private SettingsManager(GameSettings settings) => GameSettings = settings;
 
-    /// <summary>
-    /// The content the asset is read from. The host sets the content folder it located before the first access;
-    /// left unset, the first access looks for the content folder the usual way (beside the executable, or in the repository).
-    /// </summary>
-    public static Resources? Content { get; set; }
-
     public static SettingsManager Instance => Volatile.Read(ref s_Instance) ?? CreateInstance();
 
     /// <summary>The loaded asset. Replaceable so a tool or test can run with other values.</summary>
@@ -31,12 +25,8 @@ public sealed class SettingsManager
     /// <summary>Loads the asset from the content, reporting each problem through <paramref name="log"/>.</summary>
     internal static SettingsManager Load(Resources? content, Action<LogLevel, string> log)
     {
-        if (content is null)
-        {
-            if (!ContentRoot.TryLocate(null, out var root, out var locateError)) return Unreadable(locateError, log);
-            content = new Resources(root);
-        }
-        if (!content.TryLoadText(RESOURCE_PATH, out var text, out var loadError)) return Unreadable(loadError, log);
+        if (content is null && !SharedResources.TryGet(out content, out var locateError)) return Unreadable(locateError, log);
+        if (!content!.TryLoadText(RESOURCE_PATH, out var text, out var loadError)) return Unreadable(loadError, log);
 
         var problems = new List<SettingsProblem>();
         var settings = GameSettingsLoader.Read(text, problems);
@@ -52,7 +42,7 @@ public sealed class SettingsManager
 
     private static SettingsManager CreateInstance()
     {
-        lock (s_CreateLock) return s_Instance ??= Load(Content, Log.Write);
+        lock (s_CreateLock) return s_Instance ??= Load(null, Log.Write);
     }
 
     private static SettingsManager Unreadable(string error, Action<LogLevel, string> log)
