@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Raylib_cs;
+using Material = Engine.Rendering.Material;
+
+namespace Engine.RaylibBackend.Rendering;
+
+/// <summary>The lit surface shader and its uniforms. Setters are allocation-free.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 8;
+
+    private readonly Vector4[] m_LightPosition = new Vector4[MaxLights];
+    private readonly Vector4[] m_LightDirection = new Vector4[MaxLights];
+    private readonly Vector4[] m_LightColor = new Vector4[MaxLights];
+
+    private readonly int m_BaseColor, m_Emission, m_Smoothness, m_UseTexture, m_PatternMode, m_UvScale;
+    private readonly int m_ViewPosition, m_Ambient, m_FogMode, m_FogColor, m_FogParameters;
+    private readonly int m_LightCount, m_LightPositionArray, m_LightDirectionArray, m_LightColorArray;
+    private readonly int m_TorchOn, m_TorchPosition, m_TorchDirection, m_TorchColor;
+
+    public LitShader()
+    {
+        Shader = ShaderLoader.Load("Lit.vert", "Lit.frag");
+        m_BaseColor = Location("baseColor");
+        m_Emission = Location("emission");
+        m_Smoothness = Location("smoothness");
+        m_UseTexture = Location("useTexture");
+        m_PatternMode = Location("patternMode");
+        m_UvScale = Location("uvScale");
+        m_ViewPosition = Location("viewPosition");
+        m_Ambient = Location("ambient");
+        m_FogMode = Location("fogMode");
+        m_FogColor = Location("fogColor");
+        m_FogParameters = Location("fogParameters");
+        m_LightCount = Location("lightCount");
+        m_LightPositionArray = Location("lightPosition");
+        m_LightDirectionArray = Location("lightDirection");
+        m_LightColorArray = Location("lightColor");
+        m_TorchOn = Location("torchOn");
+        m_TorchPosition = Location("torchPosition");
+        m_TorchDirection = Location("torchDirection");
+        m_TorchColor = Location("torchColor");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetEnvironment(RenderSettings settings, Vector3 viewPosition)
+    {
+        Set(m_ViewPosition, viewPosition);
+        Set(m_Ambient, RaylibConvert.ToLinear(settings.AmbientColor));
+        Set(m_FogMode, (int)settings.Fog);
+        Set(m_FogColor, RaylibConvert.ToVector3(settings.FogColor));
+        Set(m_FogParameters, new Vector3(MathF.Max(0f, settings.FogDensity), settings.FogStart, settings.FogEnd));
+    }
+
+    public void SetLights(ReadOnlySpan<Light?> lights)
+    {
+        int count = Math.Min(lights.Length, MaxLights);
+        for (int i = 0; i < count; i++)
+        {
+            var light = lights[i]!;
+            var t = light.Transform;
+            var colour = RaylibConvert.ToLinear(light.Color) * light.Intensity;
+            m_LightPosition[i] = new Vector4(t.Position, (float)light.Type);
+            m_LightDirection[i] = new Vector4(t.Forward, CosHalf(light.SpotAngle));
+            m_LightColor[i] = new Vector4(colour, light.Range);
+        }
+        Set(m_LightCount, count);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(Shader, m_LightPositionArray, m_LightPosition, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, m_LightDirectionArray, m_LightDirection, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, m_LightColorArray, m_LightColor, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void SetTorch(bool on, Vector3 position, Vector3 direction, RenderSettings settings)
+    {
+        Set(m_TorchOn, on ? 1 : 0);
+        if (!on) return;
+        Set(m_TorchPosition, new Vector4(position, settings.TorchRange));
+        Set(m_TorchDirection, new Vector4(direction, CosHalf(settings.TorchAngle)));
+        Set(m_TorchColor, RaylibConvert.ToLinear(settings.TorchColor) * MathF.Max(0f, settings.TorchIntensity));
+    }
+
+    /// <param name="projectPattern">True for a procedural pattern on an unmerged object (merged meshes carry it in their texture coordinates).</param>
+    public void SetMaterial(Material material, bool textured, bool procedural, bool projectPattern, bool opaque)
+    {
+        var linear = RaylibConvert.ToLinear(material.Color);
+        Set(m_BaseColor, new Vector4(linear, opaque ? 1f : MathUtil.Clamp01(material.Color.A)));
+        Set(m_Emission, RaylibConvert.ToLinear(material.Emission));
+        Set(m_Smoothness, MathUtil.Clamp01(material.Smoothness));
+        Set(m_UseTexture, textured ? 1 : 0);
+        Set(m_PatternMode, projectPattern ? 1 : 0);
+        float scale = material.TextureScale;
+        Set(m_UvScale, procedural && scale > MathUtil.Epsilon && float.IsFinite(scale) ? 1f / scale : 1f);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static float CosHalf(float fullAngleDegrees) => MathF.Cos(MathUtil.Clamp(fullAngleDegrees, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+    private void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+}

@@ -1,0 +1,123 @@
+using Engine.Scenes;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// What there is to draw in one engine: the enabled cameras, lights, renderers and settings. Components register
+/// themselves while enabled, so a renderer never walks the hierarchy. One per <see cref="Runtime"/>, kept in its services.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly ServiceRegistry m_Services;
+    private readonly List<Camera> m_Cameras = new();
+    private readonly List<Light> m_Lights = new();
+    private readonly List<MeshRenderer> m_Dynamic = new();
+    private readonly List<RenderSettings> m_Settings = new();
+    private readonly StaticBatches m_Static = new();
+    private readonly RenderSettings m_DefaultSettings = new();
+
+    private RenderWorld(ServiceRegistry services) => m_Services = services;
+
+    public static RenderWorld Of(Runtime runtime)
+    {
+        var world = runtime.Services.Get<RenderWorld>();
+        if (world is null)
+        {
+            world = new RenderWorld(runtime.Services);
+            runtime.Services.Set(world);
+        }
+        return world;
+    }
+
+    /// <summary>Enabled cameras in drawing order (depth, then enable order) as of the last <see cref="PrepareFrame"/>.</summary>
+    public IReadOnlyList<Camera> Cameras => m_Cameras;
+    public IReadOnlyList<Light> Lights => m_Lights;
+    /// <summary>Enabled renderers that are not static geometry.</summary>
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => m_Dynamic;
+    /// <summary>Merged static geometry as of the last <see cref="PrepareFrame"/>.</summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => m_Static.Batches;
+    public int StaticRendererCount => m_Static.MemberCount;
+
+    /// <summary>The first enabled settings component, else a <see cref="RenderSettings"/> service, else defaults.</summary>
+    public RenderSettings Settings => m_Settings.Count > 0 ? m_Settings[0] : m_Services.Get<RenderSettings>() ?? m_DefaultSettings;
+
+    /// <summary>The enabled camera that draws first, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? main = null;
+            foreach (var c in m_Cameras)
+                if (main is null || c.Depth < main.Depth) main = c;
+            return main;
+        }
+    }
+
+    /// <summary>Called by the renderer before it draws: orders the cameras and brings the static merges up to date.</summary>
+    public void PrepareFrame()
+    {
+        // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted already.
+        for (int i = 1; i < m_Cameras.Count; i++)
+        {
+            var c = m_Cameras[i];
+            int j = i - 1;
+            while (j >= 0 && m_Cameras[j].Depth > c.Depth)
+            {
+                m_Cameras[j + 1] = m_Cameras[j];
+                j--;
+            }
+            m_Cameras[j + 1] = c;
+        }
+        m_Static.Update();
+    }
+
+    /// <summary>Hands over meshes of static merges that were replaced, so the backend can free their GPU copies.</summary>
+    public int TakeRetiredMeshes(List<Mesh> into) => m_Static.TakeRetired(into);
+
+    internal void Add(Camera camera) => m_Cameras.Add(camera);
+    internal void Remove(Camera camera) => RemoveReference(m_Cameras, camera);
+    internal void Add(Light light) => m_Lights.Add(light);
+    internal void Remove(Light light) => RemoveReference(m_Lights, light);
+    internal void Add(RenderSettings settings) => m_Settings.Add(settings);
+    internal void Remove(RenderSettings settings) => RemoveReference(m_Settings, settings);
+
+    internal void Add(MeshRenderer r)
+    {
+        r.IsBatched = r.Static;
+        if (r.IsBatched)
+        {
+            m_Static.Add(r);
+            return;
+        }
+        r.WorldSlot = m_Dynamic.Count;
+        m_Dynamic.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (r.IsBatched)
+        {
+            m_Static.Remove(r);
+            r.IsBatched = false;
+            return;
+        }
+        int slot = r.WorldSlot;
+        if (slot < 0 || slot >= m_Dynamic.Count || !ReferenceEquals(m_Dynamic[slot], r)) return;
+        var last = m_Dynamic[^1];
+        m_Dynamic[slot] = last;
+        last.WorldSlot = slot;
+        m_Dynamic.RemoveAt(m_Dynamic.Count - 1);
+        r.WorldSlot = -1;
+    }
+
+    /// <summary>By reference: destroyed engine objects compare equal to each other, so List.Remove could take the wrong one.</summary>
+    private static void RemoveReference<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Stillhouse.Hosting;
+
+public static class StartScene
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string Name = "Demo";
+}

@@ -1,0 +1,86 @@
+using Engine.Diagnostics;
+using Engine.RaylibBackend;
+using Engine.RaylibBackend.Input;
+using Engine.RaylibBackend.Rendering;
+using Engine.RaylibBackend.Text;
+using Stillhouse.CommandLine;
+
+namespace Stillhouse.Hosting;
+
+/// <summary>
+/// The desktop window: real frame times, the devices, the renderer, a status line, pause on focus loss and an
+/// optional screenshot of the last frame.
+/// </summary>
+public sealed class WindowHost : Host, IDisposable
+{
+    private readonly RaylibWindow m_Window;
+    private readonly RaylibRenderer m_Renderer;
+    private readonly RaylibInputSystem m_Input;
+    private readonly UiFont m_Font;
+    private readonly StatusOverlay m_Overlay;
+    private readonly FrameTimer m_Timer = new();
+    private readonly FocusPause m_FocusPause = new();
+    private bool m_ScreenshotFailed;
+
+    private WindowHost(GameSession session, RaylibWindow window) : base(session)
+    {
+        m_Window = window;
+        session.Screen.Resize(window.Width, window.Height);
+        m_Renderer = new RaylibRenderer(session.Content, session.Screen);
+        m_Input = new RaylibInputSystem(session.Input);
+        m_Font = new UiFont(session.Content);
+        m_Overlay = new StatusOverlay(m_Font, session.Runtime.Scenes);
+        session.Runtime.Renderer = m_Renderer;
+        session.Runtime.Input = m_Input;
+    }
+
+    public static int Run(GameSession session)
+    {
+        if (!RaylibWindow.TryOpen(new WindowOptions(), out var window, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.NoDisplay;
+        }
+        using (window)
+        using (var host = new WindowHost(session, window))
+            return host.Run();
+    }
+
+    protected override bool ShouldStop() => m_Window.CloseRequested;
+
+    protected override void RunFrame(bool isLastFrame)
+    {
+        m_Window.HandleShortcuts();
+        Session.Screen.Resize(m_Window.Width, m_Window.Height);
+        m_FocusPause.Update(m_Window.IsFocused, Session.Runtime.Clock);
+        float frameTime = m_Timer.Next(LaunchOptions.DefaultFrameTime);
+
+        m_Window.BeginFrame();
+        Session.Step(frameTime);
+        m_Overlay.Draw(m_Timer.FramesPerSecond, Session.Screen.Width, m_FocusPause.Paused);
+        if (isLastFrame && Session.Options.ScreenshotPath is { } path) SaveScreenshot(path);
+        m_Window.EndFrame();
+    }
+
+    protected override int Finish() => m_ScreenshotFailed ? ExitCodes.Failure : ExitCodes.Ok;
+
+    private void SaveScreenshot(string path)
+    {
+        if (Screenshot.TrySavePng(path, out var error)) Log.Info($"screenshot saved to \"{Path.GetFullPath(path)}\"");
+        else
+        {
+            Log.Error($"screenshot: {error}");
+            m_ScreenshotFailed = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        m_Input.ReleaseCursor();
+        Session.Runtime.Renderer = null;
+        Session.Runtime.Input = null;
+        m_Overlay.Dispose();
+        m_Font.Dispose();
+        m_Renderer.Dispose();
+    }
+}
