@@ -1,7 +1,7 @@
 namespace Engine.Content;
 
 /// <summary>Builds the JSON paths problems are reported at: $.objects[2].components[0].fields.Speed.</summary>
-internal static class JsonPath
+public static class JsonPath
 {
     public const string Root = "$";
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Content;
 
 namespace Game.Settings;
 
@@ -38,7 +39,7 @@ internal static class GameSettingsLoader
             var fieldProblems = new List<SettingsProblem>();
             try
             {
-                settings = new SettingsJsonReader(fieldProblems).ReadRecord<GameSettings>(root, JsonPaths.ROOT);
+                settings = new SettingsJsonReader(fieldProblems).ReadRecord<GameSettings>(root, JsonPath.Root);
             }
             catch (InvalidOperationException e)
             {
@@ -53,7 +54,7 @@ internal static class GameSettingsLoader
 
     private static GameSettings Unusable(string problem, List<SettingsProblem> problems)
     {
-        problems.Add(new(JsonPaths.ROOT, $"{problem}; every setting keeps its default"));
+        problems.Add(new(JsonPath.Root, $"{problem}; every setting keeps its default"));
         return Fallback();
     }
 
@@ -73,7 +74,7 @@ internal static class GameSettingsLoader
         var missing = s_PlayableDifficulties.Where(d => settings.GetDificultySettings(d) is null).ToArray();
         if (missing.Length == 0) return;
         foreach (var difficulty in missing)
-            problems?.Add(new(JsonPaths.Property(JsonPaths.ROOT, nameof(GameSettings.Dificulties)), $"no record for {difficulty}; using one with default values"));
+            problems?.Add(new(JsonPath.Property(JsonPath.Root, nameof(GameSettings.Dificulties)), $"no record for {difficulty}; using one with default values"));
         settings.Dificulties = [.. settings.Dificulties, .. missing.Select(d => new DificultySettings { Type = d })];
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Content;
 using Engine.Scenes;
 
 namespace Game.Settings;
@@ -26,7 +27,7 @@ internal sealed class SettingsJsonReader(List<SettingsProblem> problems)
     {
         foreach (var field in SerializedFields.Of(type))
         {
-            var fieldPath = JsonPaths.Property(path, field.Name);
+            var fieldPath = JsonPath.Property(path, field.Name);
             // A struct comes back boxed: a copy whose changes land in the field through SetValue below.
             var current = field.GetValue(record);
             if (!json.TryGetProperty(field.Name, out var value))
@@ -38,7 +39,7 @@ internal sealed class SettingsJsonReader(List<SettingsProblem> problems)
         }
         foreach (var property in json.EnumerateObject())
             if (SerializedFields.Find(type, property.Name) is null)
-                problems.Add(new(JsonPaths.Property(path, property.Name), $"unknown field; ignored{SuggestField(type, property.Name)}"));
+                problems.Add(new(JsonPath.Property(path, property.Name), $"unknown field; ignored{SuggestField(type, property.Name)}"));
         return record;
     }
 
@@ -104,7 +105,7 @@ internal sealed class SettingsJsonReader(List<SettingsProblem> problems)
         int index = 0;
         foreach (var element in json.EnumerateArray())
         {
-            var elementPath = JsonPaths.Index(path, index++);
+            var elementPath = JsonPath.Index(path, index++);
             if (TryRead(element, elementType, elementPath, null, out var entry, out var reason)) entries.Add(entry);
             else problems.Add(new(elementPath, $"{reason}; the entry is left out"));
         }
