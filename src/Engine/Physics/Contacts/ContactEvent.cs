@@ -1,0 +1,3 @@
+namespace Engine.Physics;
+
+internal enum ContactEvent { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
