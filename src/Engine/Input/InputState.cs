@@ -5,7 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// The keyboard and mouse as of this frame. The host fills it at the start of every frame (the window host from the
 /// devices, the headless host from a script) and registers it as a service; game code only reads it, apart from
-/// <see cref="CursorLockRequested"/>. Mouse positions are in screen pixels from the top-left corner.
+/// the cursor requests (<see cref="LockCursor"/>, <see cref="UnlockCursor"/>). Mouse positions are in screen pixels
+/// from the top-left corner.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,7 @@ public sealed class InputState
     private readonly bool[] m_ButtonDown = new bool[s_ButtonCount];
     private readonly bool[] m_ButtonPressed = new bool[s_ButtonCount];
     private readonly bool[] m_ButtonReleased = new bool[s_ButtonCount];
+    private bool m_DiscardNextDelta;
 
     public Vector2 MousePosition { get; private set; }
     /// <summary>Mouse movement since last frame, in pixels (keeps working while the cursor is locked).</summary>
@@ -27,8 +29,24 @@ public sealed class InputState
 
     /// <summary>Set by the game to hide the cursor and keep it in the window (mouse look); the host honours it while the window has focus.</summary>
     public bool CursorLockRequested { get; set; }
+    /// <summary>Set by the game to hide the cursor while it is free; a locked cursor is always hidden.</summary>
+    public bool CursorVisibleRequested { get; set; } = true;
     /// <summary>Whether the host has the cursor locked right now.</summary>
     public bool CursorLocked { get; private set; }
+
+    /// <summary>Asks for mouse look: the cursor is captured and hidden.</summary>
+    public void LockCursor()
+    {
+        CursorLockRequested = true;
+        CursorVisibleRequested = false;
+    }
+
+    /// <summary>Gives the cursor back: free and shown.</summary>
+    public void UnlockCursor()
+    {
+        CursorLockRequested = false;
+        CursorVisibleRequested = true;
+    }
 
     public bool IsDown(Key key) => Valid(key) && m_KeyDown[(int)key];
     public bool WasPressed(Key key) => Valid(key) && m_KeyPressed[(int)key];
@@ -69,11 +87,22 @@ public sealed class InputState
     public void SetMouse(Vector2 position, Vector2 delta, float wheel)
     {
         MousePosition = position;
+        // Capturing the cursor moves it to the window centre; that jump is not the player's movement.
+        if (m_DiscardNextDelta)
+        {
+            m_DiscardNextDelta = false;
+            delta = Vector2.Zero;
+        }
         MouseDelta += delta;
         MouseWheel += wheel;
     }
 
-    public void SetCursorLocked(bool locked) => CursorLocked = locked;
+    /// <summary>The host reports the cursor's lock; after a new capture the next mouse movement is dropped.</summary>
+    public void SetCursorLocked(bool locked)
+    {
+        if (locked && !CursorLocked) m_DiscardNextDelta = true;
+        CursorLocked = locked;
+    }
 
     /// <summary>Everything up, for when the window loses focus and the devices stop reporting.</summary>
     public void ReleaseAll()

@@ -34,6 +34,7 @@ public sealed class Runtime
     public IInputSystem? Input { get; set; }
     public IPhysicsSystem? Physics { get; set; }
     public IAnimationSystem? Animation { get; set; }
+    public IAudioSystem? Audio { get; set; }
     public IRenderSystem? Renderer { get; set; }
 
     /// <summary>When set, an exception thrown by a hook propagates instead of being logged (tests use this).</summary>
@@ -54,6 +55,7 @@ public sealed class Runtime
     /// <item>timed sequences resume (start order), then due delayed calls;</item>
     /// <item>animation evaluation;</item>
     /// <item>LateUpdate hooks;</item>
+    /// <item>audio: sources advance and the mix goes to the sound device;</item>
     /// <item>render;</item>
     /// <item>deferred destroys, then a requested scene load.</item>
     /// </list>
@@ -81,6 +83,7 @@ public sealed class Runtime
         Sequencer.Resume();
         Animation?.Evaluate(this, Clock.DeltaTime);
         RunPass(m_LateUpdateList, HookKind.LateUpdate);
+        Audio?.Update(this);
         Renderer?.Render(this);
         ProcessDestroyQueue();
         Scenes.ProcessPendingLoad();

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
 using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -27,9 +29,19 @@ public sealed class GameSession : IDisposable
         Runtime.Services.Set(Screen);
         Runtime.Services.Set<IKeyValueStore>(store);
         RenderingAssets.Register();
+        SoundLibrary.Register();
+        // Sound state advances in every host; only the window host gives it a device to play on.
+        AudioSystem.Of(Runtime);
+        Engine.UI.SpriteAssets.Register();
         var resources = new Resources(content);
+        Engine.Animation.AnimationSystem.Install(Runtime, resources);
         // Settings, texts and the stored user settings live for the process and read what this host located.
         SharedResources.Use(resources);
+        InputMap = new InputMap(Input, Gamepads, BindingsLoader.Load());
+        InputSystem = new InputSystem(Gamepads, InputMap);
+        Runtime.Input = InputSystem;
+        Runtime.Services.Set(Gamepads);
+        Runtime.Services.Set(InputMap);
         Game.UserSettings.Store = store;
         Runtime.Scenes.AddSource(new ContentSceneSource(resources));
     }
@@ -39,6 +51,10 @@ public sealed class GameSession : IDisposable
     public FileKeyValueStore Store { get; }
     public Runtime Runtime { get; }
     public InputState Input { get; } = new();
+    public Gamepads Gamepads { get; } = new();
+    public InputMap InputMap { get; }
+    /// <summary>The frame's input step; the window host gives it the devices, the headless host fills <see cref="Input"/> itself.</summary>
+    public InputSystem InputSystem { get; }
     public ScreenInfo Screen { get; } = new();
 
     /// <summary>Frames stepped so far.</summary>

@@ -1,8 +1,11 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.RaylibBackend;
+using Engine.RaylibBackend.Audio;
 using Engine.RaylibBackend.Input;
 using Engine.RaylibBackend.Rendering;
 using Engine.RaylibBackend.Text;
+using Engine.RaylibBackend.UI;
 using Stillhouse.CommandLine;
 
 namespace Stillhouse.Hosting;
@@ -18,6 +21,7 @@ public sealed class WindowHost : Host, IDisposable
     private readonly RaylibInputSystem m_Input;
     private readonly UiFont m_Font;
     private readonly StatusOverlay m_Overlay;
+    private readonly CanvasDrawer m_Canvases;
     private readonly FrameTimer m_Timer = new();
     private readonly FocusPause m_FocusPause = new();
     private bool m_ScreenshotFailed;
@@ -27,11 +31,14 @@ public sealed class WindowHost : Host, IDisposable
         m_Window = window;
         session.Screen.Resize(window.Width, window.Height);
         m_Renderer = new RaylibRenderer(session.Content, session.Screen);
-        m_Input = new RaylibInputSystem(session.Input);
+        m_Input = new RaylibInputSystem(session.Input, session.Gamepads);
         m_Font = new UiFont(session.Content);
         m_Overlay = new StatusOverlay(m_Font, session.Runtime.Scenes);
+        m_Canvases = new CanvasDrawer(m_Font);
         session.Runtime.Renderer = m_Renderer;
-        session.Runtime.Input = m_Input;
+        // No sound card is not an error: the audio system logs it once and the game runs silent.
+        AudioSystem.Of(session.Runtime).AttachDevice(new RaylibAudioDevice());
+        session.InputSystem.Backend = m_Input;
     }
 
     public static int Run(GameSession session)
@@ -52,11 +59,12 @@ public sealed class WindowHost : Host, IDisposable
     {
         m_Window.HandleShortcuts();
         Session.Screen.Resize(m_Window.Width, m_Window.Height);
-        m_FocusPause.Update(m_Window.IsFocused, Session.Runtime.Clock);
+        m_FocusPause.Update(m_Window.IsFocused, Session.Runtime.Clock, Session.Input);
         float frameTime = m_Timer.Next(LaunchOptions.DefaultFrameTime);
 
         m_Window.BeginFrame();
         Session.Step(frameTime);
+        m_Canvases.Draw(Session.Runtime);
         m_Overlay.Draw(m_Timer.FramesPerSecond, Session.Screen.Width, m_FocusPause.Paused);
         if (isLastFrame && Session.Options.ScreenshotPath is { } path) SaveScreenshot(path);
         m_Window.EndFrame();
@@ -77,9 +85,11 @@ public sealed class WindowHost : Host, IDisposable
     public void Dispose()
     {
         m_Input.ReleaseCursor();
+        AudioSystem.Of(Session.Runtime).DetachDevice();
         Session.Runtime.Renderer = null;
-        Session.Runtime.Input = null;
+        Session.InputSystem.Backend = null;
         m_Overlay.Dispose();
+        m_Canvases.Dispose();
         m_Font.Dispose();
         m_Renderer.Dispose();
     }

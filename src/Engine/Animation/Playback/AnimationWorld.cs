@@ -1,0 +1,37 @@
+using Engine.Scenes;
+
+namespace Engine.Animation;
+
+/// <summary>The animators and clip players running in one engine, in the order they were enabled. Kept in the runtime's services.</summary>
+public sealed class AnimationWorld
+{
+    private readonly List<IAnimated> m_Animated = new();
+
+    public static AnimationWorld Of(Runtime runtime)
+    {
+        var world = runtime.Services.Get<AnimationWorld>();
+        if (world is null)
+        {
+            world = new AnimationWorld();
+            runtime.Services.Set(world);
+        }
+        return world;
+    }
+
+    public int Count => m_Animated.Count;
+
+    internal void Add(IAnimated animated) => m_Animated.Add(animated);
+    internal void Remove(IAnimated animated) => m_Animated.Remove(animated);
+
+    internal void Evaluate(float deltaTime)
+    {
+        // By index: an event handler may enable or disable animated objects.
+        for (int i = 0; i < m_Animated.Count; i++) m_Animated[i].Evaluate(deltaTime);
+    }
+}
+
+/// <summary>Something the animation pass evaluates once per frame.</summary>
+internal interface IAnimated
+{
+    void Evaluate(float deltaTime);
+}
