@@ -61,11 +61,12 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         var cameras = world.Cameras;
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         var settings = world.Settings;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], cameras[0], settings);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], cameras[0], settings, debugLines: i == 0 ? world.DebugLines : null);
+        world.DebugLines.Clear();
         m_Vignette.Draw(m_Screen.Width, m_Screen.Height, settings.Vignette);
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, Camera torchBearer, RenderSettings settings)
+    private void DrawCamera(RenderWorld world, Camera camera, Camera torchBearer, RenderSettings settings, DebugLines? debugLines)
     {
         var rect = camera.PixelRect(m_Screen.Size);
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
@@ -98,7 +99,22 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
             Submit(r.Mesh, r.Material ?? m_FallbackMaterial, r.WorldMatrix, r.IsMirrored, coordinatesBaked: false, eye, bounds.Center);
         }
         DrawTransparent();
+        if (debugLines is { Count: > 0 }) DrawDebugLines(debugLines);
         End3D();
+    }
+
+    // On top of everything: a debug overlay is read through walls.
+    private static void DrawDebugLines(DebugLines lines)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            Raylib.DrawLine3D(line.From, line.To, RaylibConvert.ToRaylib(line.Color));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void SetLighting(RenderWorld world, RenderSettings settings, Vector3 eye, in Frustum frustum, Camera torchBearer)

@@ -37,6 +37,8 @@ public sealed class RenderWorld
     /// <summary>Merged static geometry as of the last <see cref="PrepareFrame"/>.</summary>
     public IReadOnlyList<StaticBatch> StaticBatches => m_Static.Batches;
     public int StaticRendererCount => m_Static.MemberCount;
+    /// <summary>This frame's debug overlay lines, drawn over the first camera's view.</summary>
+    public DebugLines DebugLines { get; } = new();
 
     /// <summary>The first enabled settings component, else a <see cref="RenderSettings"/> service, else defaults.</summary>
     public RenderSettings Settings => m_Settings.Count > 0 ? m_Settings[0] : m_Services.Get<RenderSettings>() ?? m_DefaultSettings;

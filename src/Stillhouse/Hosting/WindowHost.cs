@@ -24,6 +24,7 @@ public sealed class WindowHost : Host, IDisposable
     private readonly CanvasDrawer m_Canvases;
     private readonly FrameTimer m_Timer = new();
     private readonly FocusPause m_FocusPause = new();
+    private readonly NavMeshOverlay m_NavMeshOverlay = new();
     private bool m_ScreenshotFailed;
 
     private WindowHost(GameSession session, RaylibWindow window) : base(session)
@@ -62,6 +63,7 @@ public sealed class WindowHost : Host, IDisposable
         m_FocusPause.Update(m_Window.IsFocused, Session.Runtime.Clock, Session.Input);
         float frameTime = m_Timer.Next(LaunchOptions.DefaultFrameTime);
 
+        m_NavMeshOverlay.Update(Session.Runtime, Session.Input);
         m_Window.BeginFrame();
         Session.Step(frameTime);
         m_Canvases.Draw(Session.Runtime);
