@@ -6,21 +6,36 @@ namespace Engine.Scenes;
 /// <summary>Delivery of "call the method with this name" messages to the components of one object.</summary>
 internal static class MethodMessages
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> s_Cache = new();
+    /// <summary>A receiving method and its one parameter's type (null when it takes none).</summary>
+    private readonly record struct Receiver(MethodInfo Method, Type? Parameter);
+
+    private static readonly ConcurrentDictionary<(Type, string), Receiver[]> s_Cache = new();
+    [ThreadStatic] private static Stack<List<Component>>? t_Snapshots;
 
     public static void Deliver(SceneObject target, string methodName, object? argument)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        // Snapshot: a receiver may add or remove components.
-        var components = target.Components.ToArray();
+        // Snapshot: a receiver may add or remove components. Pooled, since animation events send every few frames.
+        t_Snapshots ??= new Stack<List<Component>>();
+        var components = t_Snapshots.Count > 0 ? t_Snapshots.Pop() : new List<Component>();
+        foreach (var c in target.Components) components.Add(c);
+        try { DeliverTo(components, methodName, argument); }
+        finally
+        {
+            components.Clear();
+            t_Snapshots.Push(components);
+        }
+    }
+
+    private static void DeliverTo(List<Component> components, string methodName, object? argument)
+    {
         foreach (var component in components)
         {
             if (component.IsDestroyed) continue;
-            foreach (var method in Candidates(component.GetType(), methodName))
+            foreach (var receiver in Candidates(component.GetType(), methodName))
             {
-                var parameters = method.GetParameters();
-                if (parameters.Length == 0) { Call(component, method, null); break; }
-                if (Accepts(parameters[0].ParameterType, argument)) { Call(component, method, [argument]); break; }
+                if (receiver.Parameter is null) { Call(component, receiver.Method, null); break; }
+                if (Accepts(receiver.Parameter, argument)) { Call(component, receiver.Method, [argument]); break; }
             }
         }
     }
@@ -34,7 +49,7 @@ internal static class MethodMessages
         catch (TargetInvocationException e) { component.Runtime.ReportHookError(component, method.Name, e.InnerException ?? e); }
     }
 
-    private static MethodInfo[] Candidates(Type type, string name) => s_Cache.GetOrAdd((type, name), key =>
+    private static Receiver[] Candidates(Type type, string name) => s_Cache.GetOrAdd((type, name), static key =>
     {
         var methods = new List<MethodInfo>();
         for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
@@ -45,6 +60,6 @@ internal static class MethodMessages
         }
         // The parameterless form is tried first when both exist.
         methods.Sort((a, b) => a.GetParameters().Length.CompareTo(b.GetParameters().Length));
-        return methods.ToArray();
+        return methods.Select(m => new Receiver(m, m.GetParameters() is [var p] ? p.ParameterType : null)).ToArray();
     });
 }

@@ -111,6 +111,29 @@ public class ControllerTests : IDisposable
         Assert.True(info.NormalizedTime > 0.45f, "the dead state kept playing instead of restarting every frame");
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 0.5f)]
+    [InlineData(2f, 1f, 1f)]
+    [InlineData(2f, 0.5f, 0.5f)]
+    [InlineData(1f, 0f, 0f)]
+    public void A_state_plays_at_its_speed_times_its_multiplier_parameter_and_the_animator_speed(float stateSpeed, float multiplier, float expectedTime)
+    {
+        var controller = m_Content
+            .Write("Animation/Clips/T/Still.json", """{ "loop": true, "length": 1, "curves": {} }""")
+            .Controller($$"""
+            { "clips": "Animation/Clips/T", "parameters": { "Rate": { "type": "Float", "default": 1 } },
+              "layers": [ { "name": "Base", "states": [ { "name": "A", "clip": "Still", "speed": {{stateSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "speedParameter": "Rate" } ] } ] }
+            """);
+        var (world, animator) = WithAnimator(controller);
+        Assert.Equal(1f, animator.GetFloat("Rate"));
+        animator.SetFloat("Rate", multiplier);
+        animator.Speed = 0.5f;
+        world.Step();
+        float start = animator.GetCurrentStateInfo(0).NormalizedTime;
+        world.StepSeconds(1f);
+        Assert.Equal(expectedTime, animator.GetCurrentStateInfo(0).NormalizedTime - start, 2);
+    }
+
     [Fact]
     public void Play_jumps_to_a_state_at_a_time_and_unknown_states_are_ignored()
     {

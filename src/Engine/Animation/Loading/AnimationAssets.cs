@@ -10,8 +10,6 @@ public static class AnimationAssets
 {
     private static AnimationLibrary? s_Library;
 
-    public static AnimationLibrary? Library => s_Library;
-
     public static void Use(AnimationLibrary library)
     {
         s_Library = library;

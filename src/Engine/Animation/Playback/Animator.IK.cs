@@ -57,7 +57,7 @@ public sealed partial class Animator
                 try { handler.OnAnimatorIK(this, layer); }
                 catch (Exception e) when (!Runtime.RethrowHookErrors) { ReportHandlerError(handler, "OnAnimatorIK", e); }
             }
-        if (Rig is not { } rig) return;
+        if (m_Rig is not { } rig) return;
 
         if (m_LookAtWeight > 0f)
         {

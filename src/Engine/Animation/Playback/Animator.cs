@@ -21,7 +21,7 @@ public sealed partial class Animator : Component, IAnimated
     public bool KeepStateOnDisable;
 
     /// <summary>False holds each layer in the state it plays (viewers, cinematics); time still runs.</summary>
-    [RuntimeOnly] public bool TransitionsEnabled = true;
+    public bool TransitionsEnabled { get; set; } = true;
 
     private readonly ParameterValues m_Parameters = new();
     private readonly PoseBuffer m_Buffer = new();
@@ -34,9 +34,10 @@ public sealed partial class Animator : Component, IAnimated
     private PoseTargets? m_Targets;
     private AnimatorController? m_BoundController;
     private List<StateBehaviour> m_AllBehaviours = new();
+    private Rig? m_Rig;
 
     /// <summary>The rig on this object or below it, if any.</summary>
-    public Rig? Rig { get; private set; }
+    public Rig? Rig { get { EnsureBound(); return m_Rig; } }
 
     public int LayerCount { get { EnsureBound(); return m_Layers.Length; } }
 
@@ -47,7 +48,7 @@ public sealed partial class Animator : Component, IAnimated
     public Vector3 Velocity { get; private set; }
     /// <summary>Turn rate of the root motion, degrees per second about up.</summary>
     public float AngularVelocity { get; private set; }
-    /// <summary>Where root motion puts the object this frame: its position plus <see cref="DeltaPosition"/>.</summary>
+    /// <summary>Where this frame's root motion puts the object, as a move handler sees it (before anything applies it).</summary>
     public Vector3 RootPosition => Transform.Position + DeltaPosition;
     /// <summary>The object's rotation turned by <see cref="DeltaRotation"/>.</summary>
     public Quaternion RootRotation => Mathematics.Rotation.NormalizeSafe(DeltaRotation * Transform.Rotation);
@@ -103,8 +104,8 @@ public sealed partial class Animator : Component, IAnimated
         if (ReferenceEquals(m_BoundController, Controller) && m_Targets is not null) return;
         foreach (var layer in m_Layers) layer.Reset();
         m_BoundController = Controller;
-        Rig ??= GetComponent<Rig>() ?? GetComponentInChildren<Rig>(includeInactive: true);
-        m_Targets = new PoseTargets(SceneObject, Rig);
+        m_Rig ??= GetComponent<Rig>() ?? GetComponentInChildren<Rig>(includeInactive: true);
+        m_Targets = new PoseTargets(SceneObject, m_Rig);
         m_AllBehaviours = new List<StateBehaviour>();
         var controller = Controller ?? AnimatorController.Empty("");
         m_Layers = new LayerPlayback[controller.Layers.Count];
@@ -133,7 +134,7 @@ public sealed partial class Animator : Component, IAnimated
     {
         var set = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
         foreach (var name in names)
-            if (Rig?.FindBone(name) is { } bone) set.Add(bone);
+            if (m_Rig?.FindBone(name) is { } bone) set.Add(bone);
         return set;
     }
 
