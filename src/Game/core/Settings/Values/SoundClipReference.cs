@@ -1,3 +1,6 @@
+using Engine.Audio;
+using Engine.Content;
+
 namespace Game;
 
 /// <summary>
@@ -12,6 +15,9 @@ public sealed class SoundClipReference
     public SoundClipReference() { }
 
     public SoundClipReference(string path) => Path = path;
+
+    /// <summary>The playable clip of this path; null when no sound of that name exists.</summary>
+    public AudioClip? Load() => AssetResolvers.Resolve(typeof(AudioClip), Path) as AudioClip;
 
     public override string ToString() => Path;
 }

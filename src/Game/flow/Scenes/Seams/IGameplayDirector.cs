@@ -1,3 +1,5 @@
+using Game.Gameplay;
+
 namespace Game;
 
 /// <summary>The gameplay director as the scene flow knows it: the scene object that runs a game.</summary>
@@ -7,4 +9,10 @@ public interface IGameplayDirector : ISceneObject
     GameScene? Scene { get; }
 
     EControllerType ControllerType { get; }
+
+    /// <summary>True while an attempt is being played: from the end of its round start until it ends.</summary>
+    bool IsGameRunning { get; }
+
+    /// <summary>The non-player characters in the game now, in the order they were spawned.</summary>
+    IReadOnlyList<Agent> NPCs { get; }
 }
