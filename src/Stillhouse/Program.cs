@@ -11,12 +11,14 @@ public static class Program
     {
         var parsed = LaunchOptionsParser.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
+        if (options.CheckLevel is { } level) return Stillhouse.LevelCheck.LevelCheckCommand.Run(options, level, Console.Out, Console.Error);
         // Checked before anything starts: without a display the window host has nothing to do.
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
+        if (options.ScenarioPath is not null) return Scenarios.ScenarioLaunch.Run(options, Console.Out, Console.Error);
 
         if (!GameSession.TryStart(options, out var session, out var error))
         {

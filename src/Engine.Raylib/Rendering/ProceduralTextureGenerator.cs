@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend.Rendering;
 /// Paints the procedural patterns into RGBA pixels (display colours, seamless tiles). The patterns carry their own
 /// natural colouring; materials tint them. One tile is <see cref="Material.TextureScale"/> metres across.
 /// </summary>
-internal static class ProceduralTextureGenerator
+internal static partial class ProceduralTextureGenerator
 {
     public const int DefaultSize = 512;
 
@@ -20,6 +20,10 @@ internal static class ProceduralTextureGenerator
             ProceduralTexture.Wood => Wood,
             ProceduralTexture.Stone => Stone,
             ProceduralTexture.Checker => Checker,
+            ProceduralTexture.Wallpaper => Wallpaper,
+            ProceduralTexture.Concrete => Concrete,
+            ProceduralTexture.Cloth => Cloth,
+            ProceduralTexture.Rust => Rust,
             _ => (_, _, _) => Vector3.One,
         };
         var pixels = new byte[size * size * 4];

@@ -1,19 +1,20 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Content;
-using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Storage;
 using Raylib_cs;
 using EngineMaterial = Engine.Rendering.Material;
-using EngineMesh = Engine.Rendering.Mesh;
 
 namespace Engine.RaylibBackend.Rendering;
 
 /// <summary>
 /// Draws every enabled camera of the engine in depth order with the lit shader, then the vignette. Call
-/// <see cref="Render"/> between the window's BeginFrame and EndFrame (the engine does, as its render step).
-/// Meshes and textures go to the GPU once and stay there until the renderer is disposed (merged room geometry is
-/// freed as soon as the room is merged again).
+/// <see cref="Render"/> between the window's BeginFrame and EndFrame (the engine does, as its render step), and
+/// <see cref="DrawScreenOverlays"/> after the UI. What to draw is planned by <see cref="RenderFrame"/>; this class
+/// only issues it. Meshes and textures go to the GPU once and stay there until the renderer is disposed (merged
+/// room geometry is freed as soon as the room is merged again).
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
 {
@@ -24,16 +25,16 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
 
     private readonly ScreenInfo m_Screen;
     private readonly LitShader m_Lit;
+    private readonly MeshDrawer m_Drawer;
     private readonly VignettePass m_Vignette;
+    private readonly ScreenOverlayPass m_Overlays = new();
     private readonly GpuMeshCache m_Meshes = new();
     private readonly TextureCache m_Textures;
-    private readonly Raylib_cs.Material m_DrawMaterial;
     private readonly Texture2D m_White;
-    private readonly EngineMaterial m_FallbackMaterial = new();
-    private readonly Light?[] m_PickedLights = new Light?[LitShader.MaxLights];
-    private readonly float[] m_LightScratch = new float[LitShader.MaxLights];
-    private readonly List<EngineMesh> m_Retired = new();
-    private readonly TransparentQueue m_Transparent = new();
+    private readonly RenderFrame m_Frame = new();
+    private readonly BrightnessSetting m_Brightness = new();
+    private readonly List<Engine.Rendering.Mesh> m_Retired = new();
+    private readonly IndexRange[] m_WholeMesh = new IndexRange[1];
     private bool m_Disposed;
 
     /// <summary>Needs an open window. Throws <see cref="InvalidOperationException"/> when a shader does not compile.</summary>
@@ -42,65 +43,79 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         m_Screen = screen;
         m_Textures = new TextureCache(content);
         m_Lit = new LitShader();
+        m_Drawer = new MeshDrawer(m_Lit.Shader);
         m_Vignette = new VignettePass();
-        m_DrawMaterial = Raylib.LoadMaterialDefault();
-        m_DrawMaterial.Shader = m_Lit.Shader;
-        m_White = m_DrawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        m_White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>What the last frame drew.</summary>
+    public FrameStats LastFrame => m_Frame.Stats;
+
+    /// <summary>CPU time of the last <see cref="Render"/>, in milliseconds (planning and issuing; the GPU works on after it).</summary>
+    public double LastRenderMilliseconds { get; private set; }
 
     public void Render(Runtime runtime)
     {
+        long started = Stopwatch.GetTimestamp();
         var world = RenderWorld.Of(runtime);
-        world.PrepareFrame();
+        m_Frame.Build(world, m_Screen.Size);
         if (world.TakeRetiredMeshes(m_Retired) > 0)
         {
             foreach (var mesh in m_Retired) m_Meshes.Release(mesh);
             m_Retired.Clear();
         }
 
-        var cameras = world.Cameras;
-        if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         var settings = world.Settings;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], cameras[0], settings, debugLines: i == 0 ? world.DebugLines : null);
+        float brightness = m_Brightness.Read(runtime.Services.Get<IKeyValueStore>());
+        if (m_Frame.PassCount == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < m_Frame.PassCount; i++)
+            DrawPass(m_Frame.Pass(i), settings, brightness, i == 0 ? world.DebugLines : null, runtime.Clock.Time);
         world.DebugLines.Clear();
-        m_Vignette.Draw(m_Screen.Width, m_Screen.Height, settings.Vignette);
+        m_Vignette.Draw(m_Screen.Width, m_Screen.Height, settings);
+        LastRenderMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, Camera torchBearer, RenderSettings settings, DebugLines? debugLines)
+    /// <summary>Full-screen overlays (fades, the death view): call after the UI so that they cover it too.</summary>
+    public void DrawScreenOverlays(Runtime runtime) => m_Overlays.Draw(RenderWorld.Of(runtime), m_Screen.Width, m_Screen.Height);
+
+    private void DrawPass(CameraPass pass, RenderSettings settings, float brightness, DebugLines? debugLines, float time)
     {
-        var rect = camera.PixelRect(m_Screen.Size);
+        var rect = pass.Rect;
         int x = (int)rect.X, y = (int)rect.Y, width = (int)rect.Width, height = (int)rect.Height;
-        if (width <= 0 || height <= 0) return;
+        Begin3D(pass, x, m_Screen.Height - y - height, width, height, brightness);
+        m_Lit.SetEnvironment(settings, pass.Eye, brightness);
+        m_Lit.SetTorch(m_Frame.TorchOn, m_Frame.TorchPosition, m_Frame.TorchDirection, settings);
 
-        var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix(rect.Aspect);
-        var frustum = Frustum.FromViewProjection(view * projection);
-        var eye = camera.Transform.Position;
-
-        Begin3D(camera, x, m_Screen.Height - y - height, width, height, projection, view);
-        SetLighting(world, settings, eye, frustum, torchBearer);
-
-        m_Transparent.Clear();
-        // Index loops: foreach over the read-only list interfaces would allocate an enumerator every frame.
-        var batches = world.StaticBatches;
-        for (int i = 0; i < batches.Count; i++)
+        var viewProjection = pass.View * pass.Projection;
+        foreach (ref readonly var command in pass.Opaque.Items) Draw(pass, command, viewProjection, opaque: true, time);
+        if (pass.Transparent.Count > 0)
         {
-            var batch = batches[i];
-            if (!camera.Draws(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
-            Submit(batch.Mesh, batch.Material, batch.World, batch.IsMirrored, coordinatesBaked: batch.IsMerged, eye, batch.Bounds.Center);
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly var command in pass.Transparent.Items) Draw(pass, command, viewProjection, opaque: false, time);
+            Rlgl.EnableDepthMask();
         }
-        var renderers = world.DynamicRenderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Mesh is null || !camera.Draws(r.SceneObject.Layer)) continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            Submit(r.Mesh, r.Material ?? m_FallbackMaterial, r.WorldMatrix, r.IsMirrored, coordinatesBaked: false, eye, bounds.Center);
-        }
-        DrawTransparent();
         if (debugLines is { Count: > 0 }) DrawDebugLines(debugLines);
         End3D();
+    }
+
+    private void Draw(CameraPass pass, in DrawCommand command, in Matrix4x4 viewProjection, bool opaque, float time)
+    {
+        if (!m_Meshes.TryGet(command.Mesh, out var gpu)) return;
+        EngineMaterial material = command.Material;
+        var texture = m_Textures.For(material);
+        bool procedural = material.Procedural != ProceduralTexture.None;
+        m_Lit.SetMaterial(material, texture is not null, procedural, projectPattern: procedural && !command.CoordinatesBaked, opaque);
+        m_Lit.SetLights(pass.LightsOf(command));
+        m_Lit.SetGlint(command.Glint, command.Glint?.PhaseAt(time) ?? -1f, command.Bounds);
+        Rlgl.SetCullFace(command.Mirrored ? CullOpenGlBack : CullOpenGlFront);
+        ReadOnlySpan<IndexRange> ranges;
+        if (command.Batch is { } batch) ranges = batch.VisibleRanges;
+        else
+        {
+            m_WholeMesh[0] = new IndexRange(0, command.Mesh.Indices.Length);
+            ranges = m_WholeMesh;
+        }
+        m_Drawer.Draw(gpu, (texture ?? m_White).Id, command.World, viewProjection, ranges);
     }
 
     // On top of everything: a debug overlay is read through walls.
@@ -117,55 +132,9 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void SetLighting(RenderWorld world, RenderSettings settings, Vector3 eye, in Frustum frustum, Camera torchBearer)
+    private static void Begin3D(CameraPass pass, int x, int glY, int width, int height, float brightness)
     {
-        int count = LightPicker.Pick(world.Lights, eye, frustum, m_PickedLights, m_LightScratch);
-        m_Lit.SetEnvironment(settings, eye);
-        m_Lit.SetLights(m_PickedLights.AsSpan(0, count));
-        var bearer = torchBearer.Transform;
-        m_Lit.SetTorch(settings.TorchOn, bearer.Position + bearer.TransformDirection(settings.TorchOffset), bearer.Forward, settings);
-        Array.Clear(m_PickedLights);
-    }
-
-    private void Submit(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world, bool mirrored, bool coordinatesBaked, Vector3 eye, Vector3 centre)
-    {
-        if (!material.IsTransparent)
-        {
-            Draw(mesh, material, world, mirrored, coordinatesBaked, opaque: true);
-            return;
-        }
-        if (material.Color.A <= 0f) return;
-        m_Transparent.Add(new TransparentQueue.Entry
-        {
-            Mesh = mesh, Material = material, World = world, Mirrored = mirrored, CoordinatesBaked = coordinatesBaked,
-            DistanceSquared = Vector3.DistanceSquared(eye, centre),
-        });
-    }
-
-    private void DrawTransparent()
-    {
-        if (m_Transparent.Count == 0) return;
-        m_Transparent.SortFarthestFirst();
-        Rlgl.DisableDepthMask();
-        foreach (ref readonly var e in m_Transparent.Entries)
-            Draw(e.Mesh, e.Material, e.World, e.Mirrored, e.CoordinatesBaked, opaque: false);
-        Rlgl.EnableDepthMask();
-        m_Transparent.Clear();
-    }
-
-    private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world, bool mirrored, bool coordinatesBaked, bool opaque)
-    {
-        if (!m_Meshes.TryGet(mesh, out var gpu)) return;
-        var texture = m_Textures.For(material);
-        bool procedural = material.Procedural != ProceduralTexture.None;
-        m_Lit.SetMaterial(material, texture is not null, procedural, projectPattern: procedural && !coordinatesBaked, opaque);
-        m_DrawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? m_White;
-        Rlgl.SetCullFace(mirrored ? CullOpenGlBack : CullOpenGlFront);
-        Raylib.DrawMesh(gpu, m_DrawMaterial, RaylibConvert.ToRaylib(world));
-    }
-
-    private static void Begin3D(Camera camera, int x, int glY, int width, int height, in Matrix4x4 projection, in Matrix4x4 view)
-    {
+        var camera = pass.Camera;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, glY, width, height);
         if (camera.Clear != CameraClear.None)
@@ -175,24 +144,33 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
             Rlgl.Scissor(x, glY, width, height);
             if (camera.Clear == CameraClear.Color)
             {
-                var c = RaylibConvert.ToRaylib(camera.ClearColor);
+                // Brightness applies to the whole picture, so the backdrop keeps matching fully fogged surfaces.
+                var clear = camera.ClearColor;
+                var c = RaylibConvert.ToRaylib(clear with
+                {
+                    R = ColorSpace.ApplyBrightness(clear.R, brightness),
+                    G = ColorSpace.ApplyBrightness(clear.G, brightness),
+                    B = ColorSpace.ApplyBrightness(clear.B, brightness),
+                });
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
             }
             else
             {
+                // Depth only: what earlier cameras drew stays; this camera's things draw over all of it.
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
             }
             Rlgl.DisableScissorTest();
         }
+        // Raylib's own line drawing (the debug overlay) reads these; the lit meshes get their matrices directly.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
@@ -215,8 +193,8 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         m_Disposed = true;
         m_Meshes.Dispose();
         m_Textures.Dispose();
+        m_Overlays.Dispose();
         m_Vignette.Dispose();
         m_Lit.Dispose();
-        Raylib.MemFree(m_DrawMaterial.Maps);
     }
 }

@@ -41,6 +41,12 @@ public sealed class NavMesh
 
     public bool IsBuilt => m_Data.Polygons.Length > 0;
     public int PolygonCount => m_Data.Polygons.Length;
+    /// <summary>The floor point in the middle of polygon <paramref name="index"/> and its area in square metres, for tools that walk every polygon.</summary>
+    public (Vector3 Center, float Area) PolygonInfo(int index)
+    {
+        var p = m_Data.Polygons[index];
+        return (p.Surface((p.MinX + p.MaxX) * 0.5f, (p.MinZ + p.MaxZ) * 0.5f), (p.MaxX - p.MinX) * (p.MaxZ - p.MinZ));
+    }
     /// <summary>A copy of the settings the current polygons were built with.</summary>
     public NavBuildSettings Settings => m_Data.Settings.Clone();
     /// <summary>Bumped whenever the polygons change; agents re-place themselves when it moves.</summary>

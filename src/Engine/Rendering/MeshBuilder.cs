@@ -11,6 +11,7 @@ internal sealed class MeshBuilder(int vertexCapacity = 64, int indexCapacity = 9
     private readonly List<int> m_Indices = new(indexCapacity);
 
     public int VertexCount => m_Vertices.Count;
+    public int IndexCount => m_Indices.Count;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {

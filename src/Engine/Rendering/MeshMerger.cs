@@ -9,6 +9,7 @@ namespace Engine.Rendering;
 /// unmerged. Mirrored transforms keep their faces pointing outwards.
 /// For materials with a procedural pattern the texture coordinates become the object's own surface position in
 /// metres (projected along the axis its face looks down), which is what the renderer's pattern projection expects.
+/// Each renderer's triangles stay one run of the merged index list (<see cref="MergedMesh.Sources"/>).
 /// </summary>
 public static class MeshMerger
 {
@@ -41,7 +42,7 @@ public static class MeshMerger
         {
             bool projectUv = material.Procedural != ProceduralTexture.None;
             MeshBuilder? builder = null;
-            int sources = 0;
+            var sources = new List<MergedSource>();
             foreach (var r in members)
             {
                 var mesh = r.Mesh!;
@@ -49,11 +50,12 @@ public static class MeshMerger
                 {
                     result.Add(new MergedMesh(builder.Build($"{name} {result.Count}"), material, layer, sources));
                     builder = null;
-                    sources = 0;
+                    sources = new List<MergedSource>();
                 }
                 builder ??= new MeshBuilder(Math.Min(maxVerticesPerMesh, 1024), 1536);
+                int firstIndex = builder.IndexCount;
                 Append(builder, mesh, r.WorldMatrix, r.Transform.LossyScale, projectUv);
-                sources++;
+                sources.Add(new MergedSource(r, new IndexRange(firstIndex, builder.IndexCount - firstIndex)));
             }
             if (builder is not null) result.Add(new MergedMesh(builder.Build($"{name} {result.Count}"), material, layer, sources));
         }

@@ -7,7 +7,9 @@ namespace Engine.Rendering;
 /// <summary>
 /// Draws a mesh with a material at its object's transform, on its object's layer. A <see cref="Static"/> renderer
 /// is level geometry: the renderer merges it with the rest of its room's static geometry (its root object's subtree)
-/// into few meshes, and rebuilds that room's merge when one of them moves, is enabled or is disabled.
+/// into few meshes, and merges that room again when one of them moves, is first enabled or is destroyed. Disabling
+/// and enabling a static renderer again (the portal system does it every frame) only leaves its triangles out of
+/// the drawing or puts them back.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -27,6 +29,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The room and transform version this renderer was last merged with (static renderers only).</summary>
     internal SceneObject? BatchRoot;
     internal int BatchedVersion = -1;
+    /// <summary>The batch holding this static renderer's triangles (null until merged, or without a mesh).</summary>
+    internal StaticBatch? Batch;
+    /// <summary>A static member that is switched off: merged, but left out of the drawing.</summary>
+    internal bool BatchHidden;
+    /// <summary>The glint sweeping over this renderer, if any.</summary>
+    internal Glint? Glint;
 
     /// <summary>True while registered as static geometry (set on enable from <see cref="Static"/>).</summary>
     public bool IsBatched { get; internal set; }
@@ -52,4 +60,5 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Add(this);
     protected internal override void OnDisable() => RenderWorld.Of(Runtime).Remove(this);
+    protected internal override void OnDestroy() => RenderWorld.Of(Runtime).Forget(this);
 }

@@ -11,4 +11,12 @@ public enum ProceduralTexture
     Wood,
     Stone,
     Checker,
+    /// <summary>Faded striped paper with a small damask motif, peeling at the seams.</summary>
+    Wallpaper,
+    /// <summary>Cast concrete: fine aggregate, pores, formwork seams and damp patches.</summary>
+    Concrete,
+    /// <summary>Woven fabric with a visible weave and worn patches (curtains, sheets, upholstery).</summary>
+    Cloth,
+    /// <summary>Corroded iron: flaking rust over darker pitted metal.</summary>
+    Rust,
 }

@@ -18,8 +18,11 @@ public sealed class RenderSettings : Component
     public float FogStart = 4f;
     public float FogEnd = 30f;
 
-    /// <summary>0 leaves the screen corners alone, 1 darkens them to black.</summary>
+    /// <summary>0 leaves the screen corners alone, 1 covers them with <see cref="VignetteColor"/>.</summary>
     public float Vignette = 0.35f;
+    /// <summary>How gradually the vignette comes in from the centre: 0 a hard rim, 1 a wide soft fall-off.</summary>
+    public float VignetteSmoothness = 0.6f;
+    public Color VignetteColor = Color.Black;
 
     /// <summary>A spot light carried by the first camera.</summary>
     public bool TorchOn;

@@ -13,6 +13,8 @@ public sealed class RenderWorld
     private readonly List<Light> m_Lights = new();
     private readonly List<MeshRenderer> m_Dynamic = new();
     private readonly List<RenderSettings> m_Settings = new();
+    private readonly List<CameraShake> m_Shakes = new();
+    private readonly List<ScreenOverlay> m_Overlays = new();
     private readonly StaticBatches m_Static = new();
     private readonly RenderSettings m_DefaultSettings = new();
 
@@ -34,9 +36,14 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => m_Lights;
     /// <summary>Enabled renderers that are not static geometry.</summary>
     public IReadOnlyList<MeshRenderer> DynamicRenderers => m_Dynamic;
-    /// <summary>Merged static geometry as of the last <see cref="PrepareFrame"/>.</summary>
+    /// <summary>Merged static geometry as of the last <see cref="PrepareFrame"/>, switched-off members included (see <see cref="StaticBatch.VisibleRanges"/>).</summary>
     public IReadOnlyList<StaticBatch> StaticBatches => m_Static.Batches;
+    /// <summary>Static renderers that are merged, switched on or off.</summary>
     public int StaticRendererCount => m_Static.MemberCount;
+    /// <summary>Enabled camera shakes; each moves the view of the cameras at or below its object.</summary>
+    public IReadOnlyList<CameraShake> Shakes => m_Shakes;
+    /// <summary>Enabled full-screen overlays in drawing order (<see cref="ScreenOverlay.Order"/>, then enable order) as of the last <see cref="PrepareFrame"/>.</summary>
+    public IReadOnlyList<ScreenOverlay> Overlays => m_Overlays;
     /// <summary>This frame's debug overlay lines, drawn over the first camera's view.</summary>
     public DebugLines DebugLines { get; } = new();
 
@@ -55,22 +62,29 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>Called by the renderer before it draws: orders the cameras and brings the static merges up to date.</summary>
+    /// <summary>Called by the renderer before it draws: orders the cameras and overlays and brings the static merges up to date.</summary>
     public void PrepareFrame()
     {
-        // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted already.
-        for (int i = 1; i < m_Cameras.Count; i++)
+        StableSort(m_Cameras, static c => c.Depth);
+        StableSort(m_Overlays, static o => o.Order);
+        m_Static.Update();
+    }
+
+    // Insertion sort: stable, allocation-free, and the lists are short and nearly always sorted already.
+    private static void StableSort<T>(List<T> list, Func<T, float> key)
+    {
+        for (int i = 1; i < list.Count; i++)
         {
-            var c = m_Cameras[i];
+            var item = list[i];
+            float k = key(item);
             int j = i - 1;
-            while (j >= 0 && m_Cameras[j].Depth > c.Depth)
+            while (j >= 0 && key(list[j]) > k)
             {
-                m_Cameras[j + 1] = m_Cameras[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            m_Cameras[j + 1] = c;
+            list[j + 1] = item;
         }
-        m_Static.Update();
     }
 
     /// <summary>Hands over meshes of static merges that were replaced, so the backend can free their GPU copies.</summary>
@@ -82,9 +96,24 @@ public sealed class RenderWorld
     internal void Remove(Light light) => RemoveReference(m_Lights, light);
     internal void Add(RenderSettings settings) => m_Settings.Add(settings);
     internal void Remove(RenderSettings settings) => RemoveReference(m_Settings, settings);
+    internal void Add(CameraShake shake) => m_Shakes.Add(shake);
+    internal void Remove(CameraShake shake) => RemoveReference(m_Shakes, shake);
+    internal void Add(ScreenOverlay overlay) => m_Overlays.Add(overlay);
+    internal void Remove(ScreenOverlay overlay) => RemoveReference(m_Overlays, overlay);
 
+    /// <summary>On enable. A static renderer that was only switched off is shown again in its batch.</summary>
     internal void Add(MeshRenderer r)
     {
+        if (r.IsBatched)
+        {
+            if (r.Static)
+            {
+                m_Static.SetHidden(r, false);
+                return;
+            }
+            // Made dynamic while it was off.
+            Forget(r);
+        }
         r.IsBatched = r.Static;
         if (r.IsBatched)
         {
@@ -95,12 +124,12 @@ public sealed class RenderWorld
         m_Dynamic.Add(r);
     }
 
+    /// <summary>On disable. A static renderer stays merged, hidden; see <see cref="Forget"/>.</summary>
     internal void Remove(MeshRenderer r)
     {
         if (r.IsBatched)
         {
-            m_Static.Remove(r);
-            r.IsBatched = false;
+            m_Static.SetHidden(r, true);
             return;
         }
         int slot = r.WorldSlot;
@@ -110,6 +139,14 @@ public sealed class RenderWorld
         last.WorldSlot = slot;
         m_Dynamic.RemoveAt(m_Dynamic.Count - 1);
         r.WorldSlot = -1;
+    }
+
+    /// <summary>On destroy: a static renderer leaves its room's merge for good.</summary>
+    internal void Forget(MeshRenderer r)
+    {
+        if (!r.IsBatched) return;
+        m_Static.Remove(r);
+        r.IsBatched = false;
     }
 
     /// <summary>By reference: destroyed engine objects compare equal to each other, so List.Remove could take the wrong one.</summary>

@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Keeps each room's static renderers merged. Work happens in <see cref="Update"/> (the renderer calls it once a
-/// frame): a room whose static renderers were added, removed or moved is merged again; rooms that did not change
-/// cost one version check per renderer.
+/// frame): a room whose static renderers were added, removed (destroyed) or moved is merged again; rooms that did
+/// not change cost one version check per renderer. Switching a member off or on is not a change of the merge: it
+/// stays a member and only its batch's visible index runs change (see <see cref="StaticBatch"/>).
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -28,6 +29,14 @@ internal sealed class StaticBatches
         MarkDirty(r.BatchRoot);
     }
 
+    /// <summary>Leaves the renderer's triangles out of (or back into) its batch without merging again.</summary>
+    public void SetHidden(MeshRenderer r, bool hidden)
+    {
+        if (r.BatchHidden == hidden) return;
+        r.BatchHidden = hidden;
+        r.Batch?.MemberVisibilityChanged(!hidden);
+    }
+
     public void Remove(MeshRenderer r)
     {
         int slot = r.WorldSlot;
@@ -39,6 +48,8 @@ internal sealed class StaticBatches
         r.WorldSlot = -1;
         if (r.BatchRoot is { } room) MarkDirty(room);
         r.BatchRoot = null;
+        r.Batch = null;
+        r.BatchHidden = false;
     }
 
     public void Update()
@@ -79,12 +90,21 @@ internal sealed class StaticBatches
             if (ReferenceEquals(r.BatchRoot, room)) m_RoomMembers.Add(r);
         if (m_RoomMembers.Count == 0) return;
 
+        // Switched-off members are merged too, so that switching them on again costs no merge.
+        foreach (var r in m_RoomMembers) r.Batch = null;
         var merged = MeshMerger.Merge(m_RoomMembers, room.Name);
         foreach (var m in merged.Meshes)
-            m_Batches.Add(new StaticBatch(room, m.Mesh, m.Material, m.Layer, Matrix4x4.Identity, m.Bounds, merged: true));
+            AddBatch(new StaticBatch(room, m.Mesh, m.Material, m.Layer, Matrix4x4.Identity, m.Bounds, merged: true, m.Sources));
         foreach (var r in merged.Unmerged)
-            m_Batches.Add(new StaticBatch(room, r.Mesh!, r.Material, r.SceneObject.Layer, r.WorldMatrix, r.WorldBounds, merged: false));
+            AddBatch(new StaticBatch(room, r.Mesh!, r.Material, r.SceneObject.Layer, r.WorldMatrix, r.WorldBounds, merged: false,
+                [new MergedSource(r, new IndexRange(0, r.Mesh!.Indices.Length))]));
         foreach (var r in m_RoomMembers) r.BatchedVersion = r.Transform.Version;
+    }
+
+    private void AddBatch(StaticBatch batch)
+    {
+        m_Batches.Add(batch);
+        for (int i = 0; i < batch.MemberCount; i++) batch.Member(i).Batch = batch;
     }
 
     private void MarkDirty(SceneObject room)

@@ -17,4 +17,12 @@ public sealed record LaunchOptions
     public string? ContentFolder { get; init; }
     public string? ConfigFolder { get; init; }
     public int Seed { get; init; }
+    /// <summary>Check this level scene instead of running the game.</summary>
+    public string? CheckLevel { get; init; }
+    /// <summary>True when <see cref="Seed"/> came from the command line (it then wins over a scenario's own seed).</summary>
+    public bool SeedGiven { get; init; }
+    /// <summary>A scenario script to run headless; the run's exit code is the script's result.</summary>
+    public string? ScenarioPath { get; init; }
+    /// <summary>Where the scenario's trace (JSON Lines) is written.</summary>
+    public string? TracePath { get; init; }
 }

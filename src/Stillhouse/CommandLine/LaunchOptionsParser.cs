@@ -37,10 +37,16 @@ public static class LaunchOptionsParser
         CustomParser = r => ParseNumber<int>(r, "--seed", "a whole number", s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null),
     };
 
+    private static readonly Option<string?> s_Scenario = new("--scenario") { Description = "Run a scenario script headless; exit 0 when it holds, 1 when an expectation fails, 2 on a script error.", HelpName = "FILE" };
+    private static readonly Option<string?> s_Trace = new("--trace") { Description = "Write the scenario's trace (JSON Lines) to this file; its folder must exist.", HelpName = "FILE" };
+
+    private static readonly Option<string?> s_CheckLevel = new("--check-level") { Description = "Check a level scene (spawn points, navmesh, doorways) without starting it; exit 0 when it is sound, 1 with one line per problem.", HelpName = "NAME" };
+
     private static RootCommand CreateCommand() =>
         new("Stillhouse: opens the game window, or runs the engine headless.")
         {
             s_Headless, s_FrameTime, s_Frames, s_Screenshot, s_Scene, s_Content, s_ConfigDir, s_Seed,
+            s_CheckLevel, s_Scenario, s_Trace,
         };
 
     public static Outcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -64,8 +70,13 @@ public static class LaunchOptionsParser
             ContentFolder = result.GetValue(s_Content),
             ConfigFolder = result.GetValue(s_ConfigDir),
             Seed = result.GetValue(s_Seed) ?? 0,
+            CheckLevel = result.GetValue(s_CheckLevel),
+            SeedGiven = result.GetValue(s_Seed) is not null,
+            ScenarioPath = result.GetValue(s_Scenario),
+            TracePath = result.GetValue(s_Trace),
         };
         var problems = CrossCheck(options, result.GetResult(s_FrameTime) is { Implicit: false });
+        problems.AddRange(ScenarioOptionsCheck.Problems(options, result.GetValue(s_Scene) is not null));
         return problems.Count > 0 ? UsageError(error, problems) : new Outcome(options, ExitCodes.Ok);
     }
 
@@ -75,6 +86,7 @@ public static class LaunchOptionsParser
         if (options.Headless && options.ScreenshotPath is not null) problems.Add("--screenshot needs the window; it cannot be combined with --headless");
         if (!options.Headless && frameTimeGiven) problems.Add("--frame-time applies to --headless only (the window measures real frame times)");
         if (string.IsNullOrWhiteSpace(options.SceneName)) problems.Add("--scene needs a scene name");
+        if (options.CheckLevel is { } level && string.IsNullOrWhiteSpace(level)) problems.Add("--check-level needs a scene name");
         if (options.ScreenshotPath is { } shot)
         {
             string? folder = null;

@@ -25,6 +25,7 @@ public sealed class WindowHost : Host, IDisposable
     private readonly FrameTimer m_Timer = new();
     private readonly FocusPause m_FocusPause = new();
     private readonly NavMeshOverlay m_NavMeshOverlay = new();
+    private readonly FrameStatsOverlay m_FrameStats;
     private bool m_ScreenshotFailed;
 
     private WindowHost(GameSession session, RaylibWindow window) : base(session)
@@ -36,6 +37,7 @@ public sealed class WindowHost : Host, IDisposable
         m_Font = new UiFont(session.Content);
         m_Overlay = new StatusOverlay(m_Font, session.Runtime.Scenes);
         m_Canvases = new CanvasDrawer(m_Font);
+        m_FrameStats = new FrameStatsOverlay(m_Font);
         session.Runtime.Renderer = m_Renderer;
         // No sound card is not an error: the audio system logs it once and the game runs silent.
         AudioSystem.Of(session.Runtime).AttachDevice(new RaylibAudioDevice());
@@ -64,10 +66,16 @@ public sealed class WindowHost : Host, IDisposable
         float frameTime = m_Timer.Next(LaunchOptions.DefaultFrameTime);
 
         m_NavMeshOverlay.Update(Session.Runtime, Session.Input);
+        m_FrameStats.Update(Session.Input);
         m_Window.BeginFrame();
+        long stepStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Session.Step(frameTime);
+        double stepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(stepStarted).TotalMilliseconds;
         m_Canvases.Draw(Session.Runtime);
+        // Fades and the death view cover the UI too.
+        m_Renderer.DrawScreenOverlays(Session.Runtime);
         m_Overlay.Draw(m_Timer.FramesPerSecond, Session.Screen.Width, m_FocusPause.Paused);
+        m_FrameStats.Draw(frameTime, stepMilliseconds, m_Renderer.LastRenderMilliseconds, m_Renderer.LastFrame, new System.Numerics.Vector2(10f, 54f));
         if (isLastFrame && Session.Options.ScreenshotPath is { } path) SaveScreenshot(path);
         m_Window.EndFrame();
     }

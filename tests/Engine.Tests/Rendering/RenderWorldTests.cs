@@ -45,13 +45,14 @@ public class RenderWorldTests
     }
 
     [Fact]
-    public void Disabling_a_static_piece_merges_its_room_again_and_retires_the_old_mesh()
+    public void Destroying_a_static_piece_merges_its_room_again_and_retires_the_old_mesh()
     {
         var (world, render) = Rooms(piecesPerRoom: 3);
         var kitchen = render.StaticBatches[0];
         var hall = render.StaticBatches[1];
 
-        world.Scene.FindRoot("Kitchen")!.Transform.GetChild(1).SceneObject.SetActive(false);
+        Runtime.Destroy(world.Scene.FindRoot("Kitchen")!.Transform.GetChild(1).SceneObject);
+        world.Step();
         render.PrepareFrame();
 
         var retired = new List<Mesh>();

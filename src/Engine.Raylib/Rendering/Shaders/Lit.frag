@@ -25,13 +25,19 @@ uniform float uvScale;
 uniform vec3 viewPosition;
 uniform vec3 ambient;
 uniform int fogMode;          // 0 none, 1 linear, 2 exponential, 3 exponential squared
-uniform vec3 fogColor;        // display colour: a fully fogged surface matches the camera's clear colour
+uniform vec3 fogColor;        // linear: a fully fogged surface matches the camera's clear colour
 uniform vec3 fogParameters;   // density, start, end
 
 uniform int lightCount;
 uniform vec4 lightPosition[MAX_LIGHTS];   // xyz position, w type
 uniform vec4 lightDirection[MAX_LIGHTS];  // xyz direction it shines in, w cosine of the cone's half angle
 uniform vec4 lightColor[MAX_LIGHTS];      // rgb linear colour times intensity, w range
+
+uniform float brightness;    // the player's gamma on the encoded picture, 1 leaves it alone
+
+// A sweep of light across an item (0 strength when none runs).
+uniform vec4 glintBand;       // xyz the sweep's direction (unit), w where the band's centre is along it
+uniform vec4 glintColor;      // rgb linear colour times strength, w half width of the band in metres
 
 uniform int torchOn;
 uniform vec4 torchPosition;   // xyz, w range
@@ -40,7 +46,18 @@ uniform vec3 torchColor;
 
 out vec4 finalColor;
 
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+// The sRGB curve both ways (textures are stored as display colours; the picture is encoded once, here).
+vec3 toLinear(vec3 c)
+{
+    c = max(c, vec3(0.0));
+    return mix(c / 12.92, pow((c + 0.055) / 1.055, vec3(2.4)), step(vec3(0.04045), c));
+}
+
+vec3 toDisplay(vec3 c)
+{
+    c = clamp(c, 0.0, 1.0);
+    return mix(c * 12.92, 1.055 * pow(c, vec3(1.0 / 2.4)) - 0.055, step(vec3(0.0031308), c));
+}
 
 // Fitted filmic curve: keeps the darks dark and rolls bright lamps off instead of clipping them.
 vec3 toneMap(vec3 x)
@@ -124,14 +141,26 @@ void main()
         if (attenuation > 0.0) lit += shade(albedo, n, v, l, torchColor * attenuation);
     }
 
-    lit += emission;
-    vec3 display = pow(toneMap(lit), vec3(1.0 / 2.2));
+    vec3 glow = emission;
+    if (glintColor.w > 0.0)
+    {
+        float across = abs(dot(fragPosition, glintBand.xyz) - glintBand.w) / glintColor.w;
+        float band = 1.0 - smoothstep(0.0, 1.0, across);
+        // Brighter on the rims, like light running along an edge.
+        float rim = 0.45 + 0.55 * pow(1.0 - max(dot(n, v), 0.0), 2.0);
+        glow += glintColor.rgb * band * rim;
+    }
 
     float fog = 0.0;
     if (fogMode == 1) fog = clamp((eyeDistance - fogParameters.y) / max(fogParameters.z - fogParameters.y, 0.001), 0.0, 1.0);
     else if (fogMode == 2) fog = 1.0 - exp(-fogParameters.x * eyeDistance);
     else if (fogMode == 3) { float k = fogParameters.x * eyeDistance; fog = 1.0 - exp(-k * k); }
-    display = mix(display, fogColor, fog);
+
+    // Fog covers the light a surface throws back; a glowing lamp shines through the haze much longer.
+    vec3 base = toneMap(lit);
+    vec3 glowOnScreen = toneMap(lit + glow) - base;
+    vec3 linear = mix(base, fogColor, fog) + glowOnScreen * (1.0 - fog * fog);
+    vec3 display = pow(toDisplay(linear), vec3(1.0 / brightness));
 
     finalColor = vec4(display, surface.a);
 }

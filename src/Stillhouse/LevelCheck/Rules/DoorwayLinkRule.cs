@@ -1,0 +1,41 @@
+using Engine.Navigation;
+using static Stillhouse.LevelCheck.LevelConventions;
+
+namespace Stillhouse.LevelCheck.Rules;
+
+/// <summary>Every doorway carries an off-mesh link whose two ends lie on the navmesh, so agents can be stopped at the door later.</summary>
+public sealed class DoorwayLinkRule : ILevelRule
+{
+    public void Check(CheckedLevel level, List<LevelProblem> problems)
+    {
+        foreach (var o in Doorways(level))
+            {
+                if (o.GetComponent<NavMeshLink>() is not { Enabled: true } link)
+                {
+                    problems.Add(new(o.Path, "doorway without an enabled NavMeshLink"));
+                    continue;
+                }
+                if (!level.IsNavMeshBuilt) continue;
+                CheckEnd(level, o.Path, "start", link.WorldStart, problems);
+                CheckEnd(level, o.Path, "end", link.WorldEnd, problems);
+            }
+    }
+
+    private static IEnumerable<Engine.Scenes.SceneObject> Doorways(CheckedLevel level)
+    {
+        var pending = new Stack<Engine.Scenes.SceneObject>(level.Scene.RootObjects.Reverse());
+        while (pending.Count > 0)
+        {
+            var o = pending.Pop();
+            if (!o.ActiveInHierarchy) continue;
+            if (o.Name.StartsWith(DoorwayPrefix, StringComparison.Ordinal)) yield return o;
+            for (int i = o.Transform.ChildCount - 1; i >= 0; i--) pending.Push(o.Transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private static void CheckEnd(CheckedLevel level, string path, string which, System.Numerics.Vector3 point, List<LevelProblem> problems)
+    {
+        if (level.Snap(point, LinkEndSnap) is null)
+            problems.Add(new(path, $"link {which} {SpawnPlacementRule.Format(point)} is not on the navmesh (nothing within {LinkEndSnap:0.##} m)"));
+    }
+}
