@@ -47,15 +47,19 @@ public sealed class AnimationClip
         {
             // Playback holds at the end, so an event on the last frame fires when the end is reached.
             if (fromTime >= Length) return;
-            foreach (var e in Events)
+            for (int i = 0; i < Events.Count; i++)
+            {
+                var e = Events[i];
                 if (e.Time >= fromTime && (e.Time < toTime || toTime >= Length)) into.Add(e);
+            }
             return;
         }
         // Whole loops passed in one step (a very long frame) fire each event once per loop, capped.
         float loopStart = MathF.Floor(fromTime / Length) * Length;
         for (int guard = 0; loopStart < toTime && guard < 4; guard++, loopStart += Length)
-            foreach (var e in Events)
+            for (int i = 0; i < Events.Count; i++)
             {
+                var e = Events[i];
                 float at = loopStart + e.Time;
                 if (at >= fromTime && at < toTime) into.Add(e);
             }

@@ -85,8 +85,11 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
 
     private StateTransition? FindTransition(ParameterValues parameters)
     {
-        foreach (var t in Layer.Transitions)
+        // Index loops throughout: foreach over the read-only list interfaces boxes an enumerator every frame.
+        var transitions = Layer.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.IsFromAnyState ? t.To == Current.Index && !t.CanTransitionToSelf : t.From != Current.Index) continue;
             if (!ExitTimeReached(t) || !ConditionsHold(t, parameters)) continue;
             return t;
@@ -105,15 +108,17 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
 
     private static bool ConditionsHold(StateTransition t, ParameterValues parameters)
     {
-        foreach (var c in t.Conditions)
-            if (!c.Holds(parameters[c.Parameter])) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(parameters[conditions[i].Parameter])) return false;
         return true;
     }
 
     private void Begin(StateTransition transition, ParameterValues parameters)
     {
-        foreach (var c in transition.Conditions)
-            if (c.Mode == ConditionMode.Trigger) parameters[c.Parameter] = 0f;
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == ConditionMode.Trigger) parameters[conditions[i].Parameter] = 0f;
         StartFade(transition.To, transition.Duration, transition.Offset);
     }
 
