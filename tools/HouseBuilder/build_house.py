@@ -6,6 +6,8 @@ import json
 import os
 import sys
 
+sys.dont_write_bytecode = True  # keep the tool folder free of caches
+
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from house import prefabs                         # noqa: E402
@@ -26,13 +28,13 @@ def write(path, data):
 
 def settings():
     return obj("Settings", components=[{"type": "RenderSettings", "fields": {
-        "AmbientColor": "#14161d", "Fog": "ExponentialSquared", "FogColor": "#0b0d12", "FogDensity": 0.07,
+        "AmbientColor": "#1a1c23", "Fog": "ExponentialSquared", "FogColor": "#161c27", "FogDensity": 0.065,
         "Vignette": 0.45, "TorchOn": False}}])
 
 
 def preview_camera(position=(8.9, 1.65, 0.9), rotation=(6, -28, 0)):
     return obj("Preview Camera", list(position), list(rotation), components=[
-        {"type": "Camera", "fields": {"FieldOfView": 65, "NearClip": 0.05, "FarClip": 70, "ClearColor": "#0b0d12"}},
+        {"type": "Camera", "fields": {"FieldOfView": 65, "NearClip": 0.05, "FarClip": 70, "ClearColor": "#161c27"}},
         {"type": "FlyCamera"}])
 
 

@@ -7,6 +7,8 @@ import os
 import shutil
 import subprocess
 import sys
+
+sys.dont_write_bytecode = True  # keep the tool folder free of caches
 import tempfile
 from concurrent.futures import ThreadPoolExecutor
 
@@ -24,6 +26,8 @@ SHOTS = {
     "ground-kitchen": ((10.5, EYE, 6.5), (10, 38)),
     "ground-study": ((5.4, EYE, 7.5), (10, -40)),
     "ground-bathroom": ((9.6, EYE, 9.4), (14, -50)),
+    "upper-window": ((8.0, 2.8 + EYE, 0.6), (4, 180)),
+    "outside-front": ((3.0, 2.4, -9.0), (-8, 25)),
     "upper-corridor": ((8.6, 2.8 + EYE, 11.5), (10, 180)),
     "upper-bedroom1": ((5.4, 2.8 + EYE, 0.5), (10, -42)),
     "upper-bedroom2": ((5.4, 2.8 + EYE, 11.5), (10, -135)),
@@ -35,7 +39,9 @@ SHOTS = {
     "attic-junk": ((10.2, 5.6 + EYE, 6.0), (6, -90)),
     "attic-hidden": ((5.2, 5.6 + EYE, 3.0), (8, -50)),
     "attic-roof": ((13.0, 5.6 + EYE, 3.0), (-10, -60)),
+    "kitchen-cellar-door": ((12.0, EYE, 9.0), (12, 70)),
     "dungeon-stairs": ((15.3, 0.0 + EYE, 11.5), (32, 180)),
+    "dungeon-stairs-up": ((15.3, -3.2 + EYE, 6.3), (-25, 0)),
     "dungeon-corridor": ((15.3, -3.2 + EYE, 4.9), (6, -90)),
     "dungeon-cell": ((3.5, -3.2 + EYE, 4.5), (10, 10)),
     "dungeon-torture": ((5.5, -3.2 + EYE, 3.6), (12, 170)),
@@ -64,7 +70,7 @@ def main():
     out_dir = sys.argv[1]
     names = sys.argv[2:] or list(SHOTS)
     os.makedirs(out_dir, exist_ok=True)
-    with ThreadPoolExecutor(max_workers=4) as pool:
+    with ThreadPoolExecutor(max_workers=1) as pool:
         for name, code, png in pool.map(lambda n: shoot(n, out_dir), names):
             print(f"{name}: {'ok' if code == 0 else f'exit {code}'} {png}")
 

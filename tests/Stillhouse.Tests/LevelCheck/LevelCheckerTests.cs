@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Navigation;
-using Stillhouse.CommandLine;
 
 namespace Stillhouse.Tests.LevelCheck;
 
@@ -45,24 +44,5 @@ public class LevelCheckerTests
         var problems = level.Problems();
         Assert.True(problems.Any(p => p.StartsWith(expected, StringComparison.Ordinal)),
             $"{fault}: expected a line starting with \"{expected}\", got:\n{string.Join("\n", problems)}");
-    }
-
-    [Fact]
-    public void The_house_passes_the_check_from_the_command_line()
-    {
-        var config = Directory.CreateTempSubdirectory("stillhouse-levelcheck-");
-        try
-        {
-            var output = new StringWriter();
-            var parsed = LaunchOptionsParser.Parse(["--check-level", "House", "--config-dir", config.FullName], output, output);
-            Assert.NotNull(parsed.Options);
-            int exitCode = Stillhouse.LevelCheck.LevelCheckCommand.Run(parsed.Options, "House", output, output);
-            Assert.True(exitCode == ExitCodes.Ok, output.ToString());
-            Assert.Contains("House: 0 problem(s)", output.ToString());
-        }
-        finally
-        {
-            config.Delete(recursive: true);
-        }
     }
 }

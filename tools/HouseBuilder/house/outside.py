@@ -1,5 +1,7 @@
 """The night garden seen through the windows: wet ground, a path, a fence, tree silhouettes in the fog, rain."""
 
+import math
+
 from .objects import box, box_min_max, obj, part_free
 
 GROUND_TOP = -0.3
@@ -17,11 +19,11 @@ def trees():
     out = []
     rnd = _rand(7)
     spots = []
-    for i in range(60):
+    for _ in range(60):
         angle = next(rnd) * 6.2832
         dist = 14 + next(rnd) * 22
-        x = 8 + dist * __import__("math").cos(angle)
-        z = 6 + dist * __import__("math").sin(angle)
+        x = 8 + dist * math.cos(angle)
+        z = 6 + dist * math.sin(angle)
         if -2 < x < 18 and -2 < z < 14:
             continue
         spots.append((x, z))

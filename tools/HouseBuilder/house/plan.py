@@ -3,10 +3,9 @@ rectangle, floor, ground tag and what stands in it; walls are listed per level w
 
 from dataclasses import dataclass, field
 
-from .walls import Wall, Opening
+from .walls import Wall, Opening, SLAB
 
 DUNGEON, GROUND, UPPER, ATTIC = -3.2, 0.0, 2.8, 5.6
-SLAB = 0.1
 LEVELS = {"Dungeon": DUNGEON, "Ground": GROUND, "Upper": UPPER, "Attic": ATTIC}
 
 # Ground tags under the player's feet: the footstep kinds.
@@ -80,7 +79,7 @@ ROOMS = [
          lights=[L("TableLamp", 2.55, 0.76, 3.7)],
          items=[(3.2, 0.76, 3.5), (0.9, 0, 1.1), (4.4, 0, 0.8)]),
     Room("Ground", "Bathroom", (6, 9, 10, 12), "tiles_blue", TILES, "plaster",
-         furniture=[F("Bathtub", 0.5, 1.55, 0), F("Toilet", 3.55, 1.2, -90), F("Washbasin", 2.1, 2.64, 180)],
+         furniture=[F("Bathtub", 0.5, 1.55, 0), F("Toilet", 3.6, 0.62, -90), F("Washbasin", 3.64, 1.95, -90)],
          lights=[L("CeilingBulb", 2.0, 2.66, 1.5)],
          items=[(1.5, 0, 0.6), (3.5, 0, 2.5)]),
     # --- Upper floor ----------------------------------------------------------------------------------------------
@@ -92,7 +91,7 @@ ROOMS = [
     Room("Upper", "Bedroom 1", (0, 0, 6, 6), "carpet_green", CARPET, "plaster_green",
          furniture=[F("Bed", 2.6, 4.85, 180), F("Nightstand", 1.45, 5.65, 180), F("Nightstand", 3.75, 5.65, 180),
                     F("Wardrobe", 5.6, 4.4, -90), F("Sideboard", 0.36, 1.4, 90, name="Chest of Drawers"), F("Chair", 4.6, 0.6, 200)],
-         lights=[L("TableLamp", 1.45, 0.56, 5.65), L("Candle", 0.36, 0.9, 1.0)],
+         lights=[L("CeilingBulb", 3.0, 2.56, 3.0), L("TableLamp", 1.45, 0.56, 5.65), L("Candle", 0.36, 0.9, 1.0)],
          items=[(3.75, 0.56, 5.65), (0.36, 0.9, 1.8), (4.5, 0, 2.8)]),
     Room("Upper", "Bedroom 2", (0, 6, 6, 12), "carpet_red", CARPET, "plaster_red",
          furniture=[F("Bed", 2.5, 1.15, 0), F("Nightstand", 3.7, 0.35), F("Wardrobe", 0.4, 4.3, 90),
@@ -103,7 +102,7 @@ ROOMS = [
          furniture=[F("SingleBed", 1.0, 4.85, 180), F("Nightstand", 1.95, 5.65, 180), F("Wardrobe", 3.6, 5.6, 180),
                     F("Crate", 5.4, 0.6, 10, name="Toy Chest"), F("StorageShelf", 5.62, 4.0, -90, name="Toy Shelf"),
                     F("Chair", 2.6, 1.6, 30)],
-         lights=[L("TableLamp", 1.95, 0.56, 5.65)],
+         lights=[L("CeilingBulb", 3.0, 2.56, 3.0), L("TableLamp", 1.95, 0.56, 5.65)],
          items=[(5.4, 0.8, 0.6), (1.95, 0.56, 5.65), (3.2, 0, 2.6)]),
     Room("Upper", "Bathroom", (10, 6, 16, 9), "tiles", TILES, "plaster",
          furniture=[F("Bathtub", 4.6, 2.5, 90), F("Toilet", 5.55, 0.6, -90), F("Washbasin", 2.0, 0.38, 0)],
@@ -123,20 +122,20 @@ ROOMS = [
          furniture=[F("Crate", 1.0, 2.0), F("Crate", 1.1, 2.0, 15, y=0.8, name="Crate Stacked"), F("Barrel", 2.2, 1.8),
                     F("Sofa", 2.5, 9.9, 180, name="Old Sofa"), F("StorageShelf", 4.0, 9.98, 180), F("Chair", 3.6, 4.0, 70),
                     F("Bookshelf", 0.6, 8.2, 90, name="Broken Bookshelf")],
-         lights=[L("Candle", 1.1, 1.6, 2.0)],
+         lights=[L("CeilingBulb", 2.5, 3.3, 6.0), L("Candle", 1.1, 1.6, 2.0)],
          items=[(1.8, 0, 3.0), (3.0, 0, 6.0), (4.0, 0, 9.2)]),
     Room("Attic", "Hidden Room", (0, 0, 5.5, 12), "floor_wood_dark", WOOD, "wood_old", ceiling=False,
          furniture=[F("SingleBed", 2.7, 2.45, 90, name="Old Bed"), F("Table", 2.75, 8.6, 0, name="Altar"),
                     F("Chair", 4.4, 5.4, -100), F("Rug", 2.7, 6.0, 0)],
-         lights=[L("Candle", 2.3, 0.76, 8.5), L("Candle", 3.2, 0.76, 8.7), L("Candle", 0.6, 0, 6.0)],
+         lights=[L("CageBulb", 2.75, 3.3, 6.0), L("Candle", 2.3, 0.76, 8.5), L("Candle", 3.2, 0.76, 8.7), L("Candle", 0.6, 0, 6.0)],
          items=[(2.75, 0.76, 8.6), (1.4, 0, 5.0), (4.2, 0, 9.6)]),
     # --- Dungeon --------------------------------------------------------------------------------------------------
     Room("Dungeon", "Cellar Stairs", (14.6, 6, 16, 12), "stone", STONE, "stone", top=UPPER,
-         lights=[L("CageBulb", 0.7, 2.66, 4.9), L("WallTorch", 1.29, -1.4, 1.2, -90)],
+         lights=[L("CageBulb", 0.7, 5.86, 4.9), L("WallTorch", 0.11, 4.9, 3.6, 90), L("WallTorch", 1.29, 1.7, 1.6, -90)],
          items=[(0.7, 0, 0.25)]),
     Room("Dungeon", "Corridor", (2, 4, 16, 6), "stone_wet", STONE, "stone",
          furniture=[F("Barrel", 0.5, 0.5), F("Crate", 0.55, 1.45, 10)],
-         lights=[L("WallTorch", 4.0, 1.6, 0.11, 0), L("WallTorch", 10.5, 1.6, 0.11, 0)],
+         lights=[L("WallTorch", 4.0, 1.6, 0.11, 0), L("CageBulb", 7.5, 2.76, 1.0), L("WallTorch", 11.0, 1.6, 0.11, 0)],
          items=[(1.5, 0, 1.0), (7.6, 0, 1.0), (12.0, 0, 1.0)]),
     Room("Dungeon", "Cell 1", (2, 6, 5, 10), "stone_dark", STONE, "stone_dark",
          furniture=[F("Cot", 0.5, 2.6, 0), F("Barrel", 2.5, 3.5, 0, name="Bucket")],
@@ -260,25 +259,17 @@ def walls():
         _d("Dungeon.Corridor", "x", 4, 2, 16, [door(5.5, D, "Corridor", "Torture Room", "stone_door"), door(12.5, D, "Corridor", "Wine Cellar", "stone_door")]),
         _d("Dungeon.Torture Room", "z", 9, 0, 4),
     ]
-    # Attic: eaves walls, knee walls, plank partitions; the gables are drawn stepped and only shape the joins here.
+    # Attic: eaves walls and knee walls; gables and partitions follow the roof (roof.py) and only shape joins here.
     for owner, x0, x1 in (("Attic.Hidden Room", 0, 5.5), ("Attic.Junk Room", 5.5, 10.5), ("Attic.Landing", 10.5, 16)):
         for z in (0, 12):
             w.append(Wall(owner, "x", z, x0, x1, ATTIC, EAVE_WALL_TOP, "wood_old", "Wood"))
         for z in (1.2, 10.8):
             w.append(Wall(owner, "x", z, x0, x1, ATTIC, ATTIC + 1.4, "wood_old", "Wood"))
-    for owner, x in (("Attic.Junk Room", 5.5), ("Attic.Landing", 10.5)):
-        w.append(Wall(owner, "z", x, 3.0, 9.0, ATTIC, ATTIC + 2.2, "wood_old", "Wood", [door(6.0, ATTIC, *_attic_pair(x))]))
-        w.append(Wall(owner, "z", x, 1.2, 3.0, ATTIC, ATTIC + 1.4, "wood_old", "Wood"))
-        w.append(Wall(owner, "z", x, 9.0, 10.8, ATTIC, ATTIC + 1.4, "wood_old", "Wood"))
     for owner, x in (("Attic.Hidden Room", 0), ("Attic.Landing", 16)):
         w.append(Wall(owner, "z", x, 0, 12, ATTIC, EAVE_WALL_TOP, "wood_old", "Wood", phantom=True))
     for wall in w:
         wall.mat = wall.mat or next(r.wall_mat for r in ROOMS if r.key == wall.owner)
     return w
-
-
-def _attic_pair(x):
-    return ("Junk Room", "Hidden Room") if x == 5.5 else ("Landing", "Junk Room")
 
 
 # Openings in the floors: (level, x0, z0, x1, z1).
@@ -292,7 +283,7 @@ HOLES = [
 class Stair:
     owner: str
     name: str
-    axis: str        # direction of climb: "+z", "-z", "+x"
+    axis: str        # direction of climb: "+z" or "+x"
     start: float     # where the first step begins along the climb
     run: float
     rise: float

@@ -61,7 +61,7 @@ def front_door():
 def window():
     h = WINDOW_TOP - WINDOW_SILL
     frame = [
-        box("Sill", [0, WINDOW_SILL - 0.03, 0.04], [OPENING_WIDTH + 0.1, 0.06, 0.34], "frame", tag=WOOD),
+        box("Sill", [0, WINDOW_SILL - 0.02, 0.04], [OPENING_WIDTH + 0.1, 0.06, 0.34], "frame", tag=WOOD),  # proud of the wall top
         box("Jamb Left", [-0.515, WINDOW_SILL + h / 2, 0], [0.07, h, 0.22], "frame", tag=WOOD),
         box("Jamb Right", [0.515, WINDOW_SILL + h / 2, 0], [0.07, h, 0.22], "frame", tag=WOOD),
         box("Head", [0, WINDOW_TOP - 0.035, 0], [OPENING_WIDTH, 0.07, 0.22], "frame", tag=WOOD),
@@ -76,7 +76,7 @@ def window():
 # --- Lamps ----------------------------------------------------------------------------------------------------
 
 def ceiling_bulb(cold=False):
-    mat, colour = ("bulb_cold", "#9fb4d8") if cold else ("bulb", "#ffcf8c")
+    mat, colour = ("bulb_cold", "#a8bcd8") if cold else ("bulb", "#ffdcb0")
     return obj("Ceiling Bulb", children=[
         part("Cord", [0, -0.25, 0], [0.012, 0.5, 0.012], "iron"),
         part("Socket", [0, -0.52, 0], [0.05, 0.06, 0.05], "iron", mesh="Cylinder"),
@@ -90,7 +90,7 @@ def table_lamp():
         part("Base", [0, 0.015, 0], [0.16, 0.03, 0.16], "wood_dark", mesh="Cylinder"),
         part("Stem", [0, 0.18, 0], [0.025, 0.3, 0.025], "iron", mesh="Cylinder"),
         part("Shade", [0, 0.36, 0], [0.3, 0.2, 0.3], "shade", mesh="Cylinder"),
-        point_light("Light", [0, 0.34, 0], "#ffbe80", 1.8, 5.0),
+        point_light("Light", [0, 0.34, 0], "#ffcc98", 2.0, 5.0),
     ])
 
 
@@ -99,7 +99,7 @@ def candle():
         part("Holder", [0, 0.01, 0], [0.1, 0.02, 0.1], "iron", mesh="Cylinder"),
         part("Wax", [0, 0.09, 0], [0.045, 0.14, 0.045], "wax", mesh="Cylinder"),
         part("Flame", [0, 0.185, 0], [0.022, 0.045, 0.022], "flame", mesh="Sphere"),
-        point_light("Light", [0, 0.26, 0], "#ff9a48", 1.1, 3.8),
+        point_light("Light", [0, 0.26, 0], "#ffb070", 1.5, 4.5),
     ])
 
 
@@ -109,7 +109,7 @@ def wall_torch():
         part("Bracket", [0, 0, 0.08], [0.04, 0.04, 0.16], "iron"),
         part("Stick", [0, 0.1, 0.16], [0.05, 0.3, 0.05], "wood_dark", mesh="Cylinder"),
         part("Flame", [0, 0.29, 0.16], [0.07, 0.12, 0.07], "flame", mesh="Sphere"),
-        point_light("Light", [0, 0.4, 0.3], "#ff8a38", 1.9, 6.0),
+        point_light("Light", [0, 0.4, 0.3], "#ffa860", 2.0, 6.0),
     ])
 
 

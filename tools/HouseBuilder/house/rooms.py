@@ -1,5 +1,7 @@
 """Turns the plan into the room objects: floors, ceilings, walls, stairs, railings, furniture and lamps."""
 
+from collections import Counter
+
 from .objects import box, box_min_max, instance, obj, slope_angle, part_free
 from .plan import ROOMS, HOLES, STAIRS, SLAB, ATTIC, walls as plan_walls
 from . import walls as wall_cut
@@ -37,7 +39,7 @@ def floors(room):
         bands = [((x0, z0, x1, EAVE_BAND[0]), None), ((x0, EAVE_BAND[0], x1, EAVE_BAND[1]), True), ((x0, EAVE_BAND[1], x1, z1), None)]
     out = []
     for rect, walkable in bands:
-        for i, (a, b, c, d) in enumerate(rect_minus(rect, holes_at(room.level))):
+        for a, b, c, d in rect_minus(rect, holes_at(room.level)):
             out.append(box_min_max(f"Floor {len(out) + 1}", [a, room.level - SLAB, b], [c, room.level, d], room.floor_mat,
                                    tag=room.ground, walkable=walkable))
     return out
@@ -102,17 +104,15 @@ EXTRAS = {
 
 
 def furniture(room):
+    """Pieces named after their prefab (or their own name), numbered when a room has several of one kind."""
     x0, z0 = room.rect[0], room.rect[1]
-    out, counts = [], {}
-    for prefab, x, y, z, yaw, name in room.furniture:
-        base = name or _title(prefab)
-        counts[base] = counts.get(base, 0) + 1
-        out.append(instance(f"House/Furniture/{prefab}", base, [x0 + x, room.level + y, z0 + z], yaw))
-    for o in out:
-        if counts[o["name"]] > 1:
-            counts.setdefault(("n", o["name"]), 0)
-            counts[("n", o["name"])] += 1
-            o["name"] = f"{o['name']} {counts[('n', o['name'])]}"
+    names = [name or _title(prefab) for prefab, _, _, _, _, name in room.furniture]
+    totals, seen = Counter(names), Counter()
+    out = []
+    for (prefab, x, y, z, yaw, _), base in zip(room.furniture, names):
+        seen[base] += 1
+        name = f"{base} {seen[base]}" if totals[base] > 1 else base
+        out.append(instance(f"House/Furniture/{prefab}", name, [x0 + x, room.level + y, z0 + z], yaw))
     return out
 
 

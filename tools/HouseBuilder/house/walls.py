@@ -4,10 +4,11 @@ covers the corner square of an L and each wall stops at the face of a wall it ru
 
 from dataclasses import dataclass, field
 
-from .objects import box, box_min_max, instance, part_free
+from .objects import box_min_max, instance, part_free
 from .prefabs import OPENING_WIDTH, DOOR_HEIGHT, WINDOW_SILL, WINDOW_TOP
 
 THICKNESS = 0.2
+SLAB = 0.1
 HALF = THICKNESS / 2
 EPS = 1e-6
 
@@ -116,7 +117,15 @@ def build(wall, walls, base_name):
             raise ValueError(f"{base_name}: opening at {op.at} does not fit between {cursor:.2f} and {a1:.2f}")
         out += _pier(wall, f"{base_name} Pier {i + 1}", cursor, lo)
         ob, ot = _opening_box(op)
-        out += _span_box(wall, f"{base_name} Below {i + 1}", lo, hi, wall.y0, ob)
+        if op.kind == "window":
+            out += _span_box(wall, f"{base_name} Below {i + 1}", lo, hi, wall.y0, ob)
+        elif ob > wall.y0 + EPS:
+            # A door above the wall's foot (the kitchen door of the cellar shaft): the wall below stops under the
+            # floor and a threshold a little proud of it closes the gap, so no two tops share a plane.
+            out += _span_box(wall, f"{base_name} Below {i + 1}", lo, hi, wall.y0, ob - SLAB)
+            lo_hi = ([lo, ob - SLAB, wall.line - HALF], [hi, ob + 0.01, wall.line + HALF]) if wall.axis == "x" else \
+                    ([wall.line - HALF, ob - SLAB, lo], [wall.line + HALF, ob + 0.01, hi])
+            out.append(box_min_max(f"{base_name} Threshold {i + 1}", lo_hi[0], lo_hi[1], "frame", tag="Wood", walkable=True))
         out += _span_box(wall, f"{base_name} Above {i + 1}", lo, hi, ot, wall.y1, lintel_mat)
         pos = [op.at, op.bottom, wall.line] if wall.axis == "x" else [wall.line, op.bottom, op.at]
         out.append(instance(PREFAB_OF[op.kind], op.name or f"{base_name} {op.kind.replace('_', ' ').title()} {i + 1}",

@@ -36,6 +36,6 @@ public sealed class DoorwayLinkRule : ILevelRule
     private static void CheckEnd(CheckedLevel level, string path, string which, System.Numerics.Vector3 point, List<LevelProblem> problems)
     {
         if (level.Snap(point, LinkEndSnap) is null)
-            problems.Add(new(path, $"link {which} {SpawnPlacementRule.Format(point)} is not on the navmesh (nothing within {LinkEndSnap:0.##} m)"));
+            problems.Add(new(path, $"link {which} {LevelText.Format(point)} is not on the navmesh (nothing within {LinkEndSnap:0.##} m)"));
     }
 }

@@ -31,7 +31,7 @@ public sealed class NavMeshIslandRule : ILevelRule
         {
             var (count, area, at) = islands[owner];
             problems.Add(new(owner, FormattableString.Invariant(
-                $"navmesh island: {count} polygon(s), {area:0.##} m², around {SpawnPlacementRule.Format(at)}, cannot be reached from the first player spawn point")));
+                $"navmesh island: {count} polygon(s), {area:0.##} m², around {LevelText.Format(at)}, cannot be reached from the first player spawn point")));
         }
     }
 

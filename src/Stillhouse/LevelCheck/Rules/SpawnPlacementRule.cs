@@ -12,9 +12,9 @@ public sealed class SpawnPlacementRule : ILevelRule
         {
             float radius = point.Kind == SpawnKind.Item ? ItemSpawnSnap : AgentSpawnSnap;
             if (level.Snap(point.Position, radius) is null)
-                problems.Add(new(point.Path, $"{Describe(point)} at {Format(point.Position)} is not within {radius:0.##} m of the navmesh: inside geometry or off the floor"));
+                problems.Add(new(point.Path, $"{LevelText.Describe(point)} at {LevelText.Format(point.Position)} is not within {radius:0.##} m of the navmesh: inside geometry or off the floor"));
             else if (SolidContaining(level, point.Position) is { } box)
-                problems.Add(new(point.Path, $"{Describe(point)} at {Format(point.Position)} is inside solid level geometry (box at {Format(box.Center)})"));
+                problems.Add(new(point.Path, $"{LevelText.Describe(point)} at {LevelText.Format(point.Position)} is inside solid level geometry (box at {LevelText.Format(box.Center)})"));
         }
     }
 
@@ -32,13 +32,4 @@ public sealed class SpawnPlacementRule : ILevelRule
         }
         return null;
     }
-
-    internal static string Describe(SpawnPoint point) => point.Kind switch
-    {
-        SpawnKind.Player => "player spawn point",
-        SpawnKind.Enemy => "enemy spawn point",
-        _ => "item spawn point",
-    };
-
-    internal static string Format(System.Numerics.Vector3 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
 }

@@ -19,7 +19,7 @@ public sealed class SpawnReachabilityRule : ILevelRule
             // Points off the mesh are the placement rule's to report.
             if (level.Snap(point.Position, radius) is not { } target) continue;
             if (!level.IsReachable(start, target))
-                problems.Add(new(point.Path, $"{SpawnPlacementRule.Describe(point)} cannot be reached from the first player spawn point \"{first.Path}\""));
+                problems.Add(new(point.Path, $"{LevelText.Describe(point)} cannot be reached from the first player spawn point \"{first.Path}\""));
         }
     }
 }
