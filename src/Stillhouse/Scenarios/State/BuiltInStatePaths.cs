@@ -17,6 +17,8 @@ internal static class BuiltInStatePaths
         RegisterPosition("enemy", SceneQueries.EnemyTag);
         // No enemy in the scene (Practice, or not spawned yet) is an inactive one.
         ScenarioStatePaths.Register("enemy.Active", runtime => SceneQueries.FindTagged(runtime, SceneQueries.EnemyTag)?.ActiveInHierarchy ?? false);
+        PlayerPaths.Register();
+        DirectorPaths.Register();
     }
 
     private static void RegisterPosition(string root, string tag)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scenes;
 
 namespace Game.Tests.Flow.Support;
@@ -40,6 +41,10 @@ internal sealed class StandInFrontend : StandInSceneObject, IFrontend
     public List<bool> ResultsShown { get; } = new();
 
     public void ShowGameResult(bool isSuccess) => ResultsShown.Add(isSuccess);
+
+    public void ShowRespawnView(int attempt) => Write($"respawn view {attempt}");
+
+    public void CloseRespawnView(bool fadeOut) => Write(fadeOut ? "respawn view fades" : "respawn view closes");
 }
 
 /// <summary>Subscribes while it is initialised, as the director and the HUD do.</summary>
@@ -59,6 +64,28 @@ internal sealed class StandInInputController : LoggingComponent, IInputControlle
     public EControllerType Type { get; set; } = EControllerType.Touchpad;
 
     public void Initialize() => Write("init");
+
+    public bool MovementEnabled { get; private set; }
+    public bool LookEnabled { get; private set; }
+    public Vector2 LookSensitivity { get; private set; }
+    public Vector2 SensitivityBoost { get; private set; }
+    public Vector2 SensitivityBoostAfter { get; private set; }
+
+    public void EnableMovementControl(bool enable, bool affectVisibility)
+    {
+        MovementEnabled = enable;
+        Write(enable ? "movement on" : "movement off");
+    }
+
+    public void EnableLookControl(bool enable)
+    {
+        LookEnabled = enable;
+        Write(enable ? "look on" : "look off");
+    }
+
+    public void SetLookSensitivity(Vector2 sensitivity) => LookSensitivity = sensitivity;
+    public void SetSensitivityBoost(Vector2 boost) => SensitivityBoost = boost;
+    public void SetSensitivityBoostAfter(Vector2 boostAfter) => SensitivityBoostAfter = boostAfter;
 }
 
 internal sealed class StandInLoadingScreen : Component, ILoadingScreen

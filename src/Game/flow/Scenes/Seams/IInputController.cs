@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Game;
 
 /// <summary>What the gameplay scene root needs of the scene's input controller.</summary>
@@ -7,4 +9,14 @@ public interface IInputController
 
     /// <summary>Called by the scene root before any scene object is initialised.</summary>
     void Initialize();
+
+    void EnableMovementControl(bool enable, bool affectVisibility);
+
+    void EnableLookControl(bool enable);
+
+    void SetLookSensitivity(Vector2 sensitivity);
+
+    void SetSensitivityBoost(Vector2 boost);
+
+    void SetSensitivityBoostAfter(Vector2 boostAfter);
 }

@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>A place for an agent.</summary>
+public class AgentSpawnPoint : SpawnPoint;

@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>A start point of the player.</summary>
+public sealed class PlayerSpawnPoint : AgentSpawnPoint;
