@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -44,6 +45,8 @@ public sealed class Quelt_PlayerHealth : AgentComponent
     /// <summary>Takes health, never below 0, with a hurt cry; at 0 the player dies.</summary>
     public void TakeDamage(float amount)
     {
+        // The dead are past hurting: a second blow would raise a second death view and report a second death.
+        if (Health < 0f) return;
         Health = MathF.Max(Health - amount, 0f);
         fillValue = Health / 100f;
         PlayHurtCry();
@@ -81,7 +84,12 @@ public sealed class Quelt_PlayerHealth : AgentComponent
     protected override void OnInitialize(Agent agent)
     {
         base.OnInitialize(agent);
-        if (agent is not Player) throw new InvalidOperationException($"{nameof(Quelt_PlayerHealth)} on \"{SceneObject.Path}\" belongs on the player, not on {agent.GetType().Name}");
+        if (agent is not Player)
+        {
+            // Misplaced content: say so and stay inert rather than break the agent's set-up.
+            Log.Error($"{nameof(Quelt_PlayerHealth)} on \"{SceneObject.Path}\" belongs on the player, not on {agent.GetType().Name}");
+            return;
+        }
         m_Controller = agent.GetComponent<CharacterCapsule>();
     }
 

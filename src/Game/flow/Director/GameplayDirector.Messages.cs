@@ -1,5 +1,4 @@
 using Game.Settings;
-using Engine.Scenes;
 
 namespace Game.Gameplay;
 

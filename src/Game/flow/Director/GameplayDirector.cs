@@ -1,7 +1,6 @@
-using Game.Settings;
 using Engine.Diagnostics;
 using Engine.Scenes;
-using Engine.Sequences;
+using Game.Settings;
 
 namespace Game.Gameplay;
 
@@ -13,6 +12,7 @@ namespace Game.Gameplay;
 public sealed partial class GameplayDirector : BaseBehaviour, IGameplayDirector
 {
     private const int INTERACTIVE_OBJECT_CAPACITY = 64;
+    private const int SCARY_OBJECT_CAPACITY = 16;
 
     [Serialized] private EDifficulty m_InitialDifficulty = EDifficulty.Normal;
     [Serialized] private EGameMode m_GameMode = EGameMode.Normal;
@@ -20,6 +20,7 @@ public sealed partial class GameplayDirector : BaseBehaviour, IGameplayDirector
 
     private readonly List<IGameplayObject> m_GameplayObjects = new();
     private readonly List<IInteractiveObject> m_InteractiveObjects = new(INTERACTIVE_OBJECT_CAPACITY);
+    private readonly List<IScaryObject> m_ScaryObjects = new(SCARY_OBJECT_CAPACITY);
     private bool m_IsWaitingForTutorial;
     private bool m_IsGameOver;
     private bool m_IsSubscribed;
@@ -46,6 +47,8 @@ public sealed partial class GameplayDirector : BaseBehaviour, IGameplayDirector
     public IInputController? InputController => Scene?.InputController;
 
     public IReadOnlyList<IInteractiveObject> InteractiveObjects => m_InteractiveObjects;
+
+    public IReadOnlyList<IScaryObject> ScaryObjects => m_ScaryObjects;
 
     public IReadOnlyList<Agent> NPCs => SpawnManager?.NPCs ?? [];
 
@@ -148,11 +151,13 @@ public sealed partial class GameplayDirector : BaseBehaviour, IGameplayDirector
     {
         m_GameplayObjects.Clear();
         m_InteractiveObjects.Clear();
+        m_ScaryObjects.Clear();
         SceneObject.GetComponentsInChildren(m_GameplayObjects, includeInactive: true);
         foreach (var gameplayObject in m_GameplayObjects)
         {
             gameplayObject.Initialize(this);
             if (gameplayObject is IInteractiveObject interactive) m_InteractiveObjects.Add(interactive);
+            if (gameplayObject is IScaryObject scary) m_ScaryObjects.Add(scary);
         }
     }
 

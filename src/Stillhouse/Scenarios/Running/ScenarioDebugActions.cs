@@ -23,6 +23,9 @@ public static class ScenarioDebugActions
     };
     private static readonly Dictionary<string, Action<Runtime, float>> s_Damage = new(StringComparer.Ordinal);
 
+    // The parts register their actions beside their state paths; a script that only damages must see them too.
+    static ScenarioDebugActions() => State.ScenarioStatePaths.EnsureRegistered();
+
     public static void RegisterTeleport(string actor, Action<Runtime, Vector3> teleport)
     {
         lock (s_Lock) s_Teleports[actor] = teleport;

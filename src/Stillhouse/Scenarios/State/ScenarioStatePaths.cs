@@ -17,6 +17,9 @@ public static class ScenarioStatePaths
 
     static ScenarioStatePaths() => BuiltInStatePaths.Register();
 
+    /// <summary>Runs the built-in registrations (which also register the parts' debug actions) if nothing has yet.</summary>
+    internal static void EnsureRegistered() { }
+
     /// <summary>Registers (or replaces) the provider of one exact path.</summary>
     public static void Register(string path, Func<Runtime, object?> read)
     {

@@ -77,6 +77,21 @@ public sealed class DeathViewTests
     }
 
     [Fact]
+    public void A_blow_to_the_dead_raises_no_second_death_view_and_no_second_death()
+    {
+        var bus = new BusRecorder(MessageID.Player.Died);
+        var world = new PlayerWorld();
+        world.Player.TakeDamage(100f);
+        var view = world.Health.deadReplacementInstance;
+
+        world.Health.TakeDamage(100f);
+        world.StepSeconds(9f);
+
+        Assert.Same(view, world.Health.deadReplacementInstance);
+        Assert.Equal(1, bus.Count(MessageID.Player.Died));
+    }
+
+    [Fact]
     public void A_fall_that_takes_more_than_the_health_kills_on_the_next_frame()
     {
         new BusRecorder();

@@ -76,3 +76,5 @@ internal sealed class StandInInterstitialAd : LoggingComponent, IInterstitialAd
 {
     public void ShowAdvert() => Write("advert");
 }
+
+internal sealed class StandInScaryObject : StandInGameplayObject, IScaryObject;

@@ -60,19 +60,25 @@ public sealed class SetupTests
     {
         using var world = new DirectorWorld(stored: EDifficulty.Easy);
         StandInGameplayObject slow = null!;
+        StandInInteractiveObject door = null!;
+        StandInScaryObject ghost = null!;
         world.Build((w, director) =>
         {
             w.AddPoint<PlayerSpawnPoint>("P0", Vector3.Zero);
             var hidden = director.CreateChild("Hidden");
             hidden.SetActive(false);
             slow = w.Add<StandInGameplayObject>(hidden.CreateChild("Slow"));
+            door = w.Add<StandInInteractiveObject>(hidden.CreateChild("Door"));
+            ghost = w.Add<StandInScaryObject>(director.CreateChild("Ghost"));
         });
         slow.Ready = false;
         UserSettings.SetExtraLocks(true);
 
         ((IScene)world.Root).Initialize();
 
-        Assert.Equal(["init:Input", "initialized:Player", "initialized:Zombie", "object init:Slow", "init:Frontend"], world.Log);
+        Assert.Equal(["init:Input", "initialized:Player", "initialized:Zombie", "object init:Slow", "object init:Door", "object init:Ghost", "init:Frontend"], world.Log);
+        Assert.Equal([door], world.Director.InteractiveObjects);
+        Assert.Equal([ghost], world.Director.ScaryObjects);
         Assert.Same(world.Director, slow.InitializedBy);
         Assert.True(world.Director.IsExtraLocks);
         Assert.Same(world.Player, world.Director.Player);

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Scenes;
@@ -43,7 +44,12 @@ public sealed class PlayerAnimationComponent : AgentComponent
     protected override void OnInitialize(Agent agent)
     {
         base.OnInitialize(agent);
-        if (agent is not Player) throw new InvalidOperationException($"{nameof(PlayerAnimationComponent)} on \"{SceneObject.Path}\" belongs on the player, not on {agent.GetType().Name}");
+        if (agent is not Player)
+        {
+            // Misplaced content: say so and stay inert rather than break the agent's set-up.
+            Log.Error($"{nameof(PlayerAnimationComponent)} on \"{SceneObject.Path}\" belongs on the player, not on {agent.GetType().Name}");
+            return;
+        }
         // The player finishes his own set-up after his components, so this one looks things up itself.
         m_InputController = Player.FindInputController(agent);
         SetIsEnabledThirdPerson(false);
