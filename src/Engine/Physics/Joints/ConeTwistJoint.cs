@@ -26,26 +26,26 @@ public sealed class ConeTwistJoint : Joint
     public Vector3 TwistAxis
     {
         get => m_TwistAxis;
-        set { m_TwistAxis = value; Rebuild(); }
+        set => SetAndRebuild(ref m_TwistAxis, value);
     }
 
     /// <summary>Largest tilt of the twist axis in degrees (1 to 179).</summary>
     public float SwingLimit
     {
         get => m_SwingLimit;
-        set { m_SwingLimit = value; Rebuild(); }
+        set => SetAndRebuild(ref m_SwingLimit, value);
     }
 
     public float MinTwist
     {
         get => m_MinTwist;
-        set { m_MinTwist = value; Rebuild(); }
+        set => SetAndRebuild(ref m_MinTwist, value);
     }
 
     public float MaxTwist
     {
         get => m_MaxTwist;
-        set { m_MaxTwist = value; Rebuild(); }
+        set => SetAndRebuild(ref m_MaxTwist, value);
     }
 
     protected override void BuildConstraints(World world, JBody own, JBody other, Vector3 anchorWorld)

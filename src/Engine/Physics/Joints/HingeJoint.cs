@@ -22,26 +22,26 @@ public sealed class HingeJoint : Joint
     public Vector3 Axis
     {
         get => m_Axis;
-        set { m_Axis = value; Rebuild(); }
+        set => SetAndRebuild(ref m_Axis, value);
     }
 
     public bool UseLimits
     {
         get => m_UseLimits;
-        set { m_UseLimits = value; Rebuild(); }
+        set => SetAndRebuild(ref m_UseLimits, value);
     }
 
     /// <summary>Lowest angle in degrees from the pose the joint was built in.</summary>
     public float MinAngle
     {
         get => m_MinAngle;
-        set { m_MinAngle = value; Rebuild(); }
+        set => SetAndRebuild(ref m_MinAngle, value);
     }
 
     public float MaxAngle
     {
         get => m_MaxAngle;
-        set { m_MaxAngle = value; Rebuild(); }
+        set => SetAndRebuild(ref m_MaxAngle, value);
     }
 
     /// <summary>Current angle in degrees from the built pose.</summary>

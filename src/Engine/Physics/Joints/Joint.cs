@@ -25,14 +25,14 @@ public abstract class Joint : Component
     public RigidBody? ConnectedBody
     {
         get => m_ConnectedBody;
-        set { m_ConnectedBody = value; Rebuild(); }
+        set => SetAndRebuild(ref m_ConnectedBody, value);
     }
 
     /// <summary>Where the joint sits, in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => m_Anchor;
-        set { m_Anchor = value; Rebuild(); }
+        set => SetAndRebuild(ref m_Anchor, value);
     }
 
     /// <summary>Force in newtons above which the joint breaks; infinity never breaks.</summary>
@@ -46,7 +46,7 @@ public abstract class Joint : Component
     public bool EnableCollision
     {
         get => m_EnableCollision;
-        set { m_EnableCollision = value; Rebuild(); }
+        set => SetAndRebuild(ref m_EnableCollision, value);
     }
 
     public bool IsBroken { get; private set; }
@@ -142,4 +142,11 @@ public abstract class Joint : Component
 
     /// <summary>Settings changed: built again before the next step.</summary>
     protected void Rebuild() => World?.RebuildJoint(this);
+
+    /// <summary>Stores a setting and has the joint built again with it.</summary>
+    protected void SetAndRebuild<T>(ref T field, T value)
+    {
+        field = value;
+        Rebuild();
+    }
 }
