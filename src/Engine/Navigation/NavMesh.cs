@@ -28,16 +28,7 @@ public sealed class NavMesh
     }
 
     /// <summary>The runtime's navmesh, created empty on first use.</summary>
-    public static NavMesh Of(Runtime runtime)
-    {
-        var mesh = runtime.Services.Get<NavMesh>();
-        if (mesh is null)
-        {
-            mesh = new NavMesh();
-            runtime.Services.Set(mesh);
-        }
-        return mesh;
-    }
+    public static NavMesh Of(Runtime runtime) => runtime.Services.GetOrAdd(static _ => new NavMesh());
 
     public bool IsBuilt => m_Data.Polygons.Length > 0;
     public int PolygonCount => m_Data.Polygons.Length;

@@ -20,16 +20,7 @@ public sealed class RenderWorld
 
     private RenderWorld(ServiceRegistry services) => m_Services = services;
 
-    public static RenderWorld Of(Runtime runtime)
-    {
-        var world = runtime.Services.Get<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld(runtime.Services);
-            runtime.Services.Set(world);
-        }
-        return world;
-    }
+    public static RenderWorld Of(Runtime runtime) => runtime.Services.GetOrAdd(static services => new RenderWorld(services));
 
     /// <summary>Enabled cameras in drawing order (depth, then enable order) as of the last <see cref="PrepareFrame"/>.</summary>
     public IReadOnlyList<Camera> Cameras => m_Cameras;

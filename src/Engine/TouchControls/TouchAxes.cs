@@ -11,16 +11,7 @@ public sealed class TouchAxes
 {
     private readonly Dictionary<string, TouchAxis> m_Axes = new(StringComparer.Ordinal);
 
-    public static TouchAxes Of(Runtime runtime)
-    {
-        var axes = runtime.Services.Get<TouchAxes>();
-        if (axes is null)
-        {
-            axes = new TouchAxes();
-            runtime.Services.Set(axes);
-        }
-        return axes;
-    }
+    public static TouchAxes Of(Runtime runtime) => runtime.Services.GetOrAdd(static _ => new TouchAxes());
 
     /// <summary>The axis of that name, created on first use; none for the empty name.</summary>
     public TouchAxis? Get(string? name)

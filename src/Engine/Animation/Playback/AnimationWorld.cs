@@ -7,16 +7,7 @@ public sealed class AnimationWorld
 {
     private readonly List<IAnimated> m_Animated = new();
 
-    public static AnimationWorld Of(Runtime runtime)
-    {
-        var world = runtime.Services.Get<AnimationWorld>();
-        if (world is null)
-        {
-            world = new AnimationWorld();
-            runtime.Services.Set(world);
-        }
-        return world;
-    }
+    public static AnimationWorld Of(Runtime runtime) => runtime.Services.GetOrAdd(static _ => new AnimationWorld());
 
     public int Count => m_Animated.Count;
 

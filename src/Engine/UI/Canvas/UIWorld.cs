@@ -18,16 +18,7 @@ public sealed class UIWorld
 
     private UIWorld(ServiceRegistry services) => m_Services = services;
 
-    public static UIWorld Of(Runtime runtime)
-    {
-        var world = runtime.Services.Get<UIWorld>();
-        if (world is null)
-        {
-            world = new UIWorld(runtime.Services);
-            runtime.Services.Set(world);
-        }
-        return world;
-    }
+    public static UIWorld Of(Runtime runtime) => runtime.Services.GetOrAdd(static services => new UIWorld(services));
 
     /// <summary>Measures text for layout; the window backend sets its font here. The default approximates.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
