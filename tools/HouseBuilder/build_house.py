@@ -32,15 +32,17 @@ def settings():
         "Vignette": 0.45, "TorchOn": False}}])
 
 
-def preview_camera(position=(8.9, 1.65, 0.9), rotation=(6, -28, 0)):
+def preview_camera(position, rotation):
+    """A review camera drawn after the player's view, so its picture is the one on screen."""
     return obj("Preview Camera", list(position), list(rotation), components=[
-        {"type": "Camera", "fields": {"FieldOfView": 65, "NearClip": 0.05, "FarClip": 70, "ClearColor": "#161c27"}},
+        {"type": "Camera", "fields": {"FieldOfView": 65, "NearClip": 0.05, "FarClip": 70, "ClearColor": "#161c27", "Depth": 10}},
         {"type": "FlyCamera"}])
 
 
 def scene(camera=None):
-    return {"objects": [scene_root(), settings(), obj("Navigation", components=[{"type": "NavMeshSurface"}])]
-            + room_objects() + [garden(), camera or preview_camera()]}
+    """The playable house; a review camera, when given, takes over the view and the keys from the player."""
+    return {"objects": [scene_root(touch_controls=camera is None), settings(), obj("Navigation", components=[{"type": "NavMeshSurface"}])]
+            + room_objects() + [garden()] + ([camera] if camera else [])}
 
 
 def main():

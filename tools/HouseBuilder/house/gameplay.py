@@ -1,27 +1,70 @@
-"""The gameplay skeleton under the "scene" root: input controller, director with its managers and spawn points,
-frontend. Spawn points are plain transforms for now; the spawn components attach to these same objects."""
+"""The gameplay part of the scene under the "scene" root: the input controller, the director with its managers,
+the player and the spawn points, and the frontend. The enemy set-ups are not in the scene yet."""
 
-from .objects import obj, marker
+from .objects import obj, instance
 from .plan import ROOMS, SPAWNS_PLAYER, SPAWNS_ENEMY
+from .touch import input_controller
+
+DIRECTOR = "scene/GameplayDirector"
+PLAYER = DIRECTOR + "/Player"
+PLAYER_HEAD = PLAYER + "/CameraHolder"
 
 MANAGERS = ["SpawnManager", "AudioManager", "TrapsManager", "ScaryObjectManager", "EffectManager", "TutorialManager"]
 
+# The shared sound channels, in the order the audio manager lists them; only the music has a sound of its own.
+AUDIO_CHANNELS = ["Noises", "Heart", "Weapons", "InteractiveObjects", "Music", "Scary", "Breath", "Cracks"]
+MUSIC = {"m_Clip": "Sounds/AmbientMusic", "m_Loop": True}
+
+# The player's view matches the house's fog, so the far clip never shows a hard edge.
+PLAYER_CAMERA = {"FieldOfView": 65, "NearClip": 0.05, "FarClip": 70, "ClearColor": "#161c27"}
+
+
+def point(kind, name, position, yaw=0.0):
+    return obj(name, list(position), [0.0, yaw, 0.0], components=[{"type": kind}])
+
 
 def spawn_points():
-    players = [marker(f"Player Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_PLAYER]
-    enemies = [marker(f"Enemy Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_ENEMY]
+    players = [point("PlayerSpawnPoint", f"Player Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_PLAYER]
+    enemies = [point("EnemySpawnPoint", f"Enemy Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_ENEMY]
     items = []
     for room in ROOMS:
         x0, z0 = room.rect[0], room.rect[1]
-        points = [marker(f"Item Spawn {i + 1}", [x0 + x, room.level + y, z0 + z]) for i, (x, y, z) in enumerate(room.items)]
+        points = [point("ItemSpawnPoint", f"Item Spawn {i + 1}", [x0 + x, room.level + y, z0 + z]) for i, (x, y, z) in enumerate(room.items)]
         items.append(obj(room.key, children=points))
     return obj("SpawnPoints", children=[obj("Player", children=players), obj("Enemy", children=enemies), obj("Items", children=items)])
 
 
-def scene_root():
-    director = obj("GameplayDirector", children=[obj(name) for name in MANAGERS] + [spawn_points()])
+def audio_manager():
+    path = DIRECTOR + "/AudioManager/"
+    fields = {"m_" + name: {"ref": path + name} for name in AUDIO_CHANNELS}
+    channels = [obj(name, components=[{"type": "AudioSource", "fields": {"m_PlayOnAwake": False, **(MUSIC if name == "Music" else {})}}])
+                for name in AUDIO_CHANNELS]
+    return obj("AudioManager", components=[{"type": "AudioManager", "fields": fields}], children=channels)
+
+
+def managers():
+    # Traps, scary objects and the tutorial have no manager components yet: their objects stay empty.
+    built = {
+        "SpawnManager": obj("SpawnManager", components=[{"type": "SpawnManager", "fields": {"m_Player": {"ref": PLAYER}}}]),
+        "AudioManager": audio_manager(),
+        "EffectManager": obj("EffectManager", components=[{"type": "EffectManager"}]),
+    }
+    return [built.get(name) or obj(name) for name in MANAGERS]
+
+
+def player():
+    """Out of play until the director spawns it at a random player point."""
+    o = instance("Player/Player", "Player", [0, 0, 0])
+    o["active"] = False
+    o["overrides"] = [{"path": "CameraHolder/Camera", "component": "Camera", "fields": PLAYER_CAMERA}]
+    return o
+
+
+def scene_root(touch_controls=True):
+    director = obj("GameplayDirector", components=[{"type": "GameplayDirector"}],
+                   children=managers() + [player(), spawn_points()])
     return obj("scene", components=[{"type": "GameScene"}], children=[
-        obj("InputController", components=[{"type": "InputController"}]),
+        input_controller(PLAYER, PLAYER_HEAD, touch_controls),
         director,
         obj("Frontend"),
     ])

@@ -141,11 +141,6 @@ def point_light(name, position, colour, intensity, rng):
     return obj(name, position, components=[{"type": "Light", "fields": {"Type": "Point", "Color": colour, "Intensity": intensity, "Range": rng}}])
 
 
-def marker(name, position, yaw=0.0):
-    """An empty object whose transform is a place: spawn points until their components exist."""
-    return obj(name, position, [0.0, yaw, 0.0])
-
-
 def slope_angle(rise, run):
     return math.degrees(math.atan2(rise, run))
 
