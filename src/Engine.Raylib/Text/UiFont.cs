@@ -13,8 +13,9 @@ public sealed unsafe class UiFont : IDisposable
 {
     public const string DefaultFile = "Fonts/DejaVuSans.ttf";
     private const int RasterSize = 32;
-    // Printable ASCII and Latin-1: enough for status lines and messages with accented names.
-    private const int FirstCodepoint = 32, LastCodepoint = 255;
+    // The scripts of the shipped European languages: ASCII and Latin-1, Latin Extended-A (Czech), Cyrillic
+    // (Russian) and the typographic punctuation the translations use. Chinese and Korean need a font of their own.
+    private static readonly (int First, int Last)[] s_Ranges = [(0x20, 0xFF), (0x100, 0x17F), (0x400, 0x45F), (0x2010, 0x2026), (0x2039, 0x203A), (0x20AC, 0x20AC)];
 
     private readonly Font m_Font;
     private readonly bool m_Loaded;
@@ -37,9 +38,10 @@ public sealed unsafe class UiFont : IDisposable
             Log.Warn($"font \"{file}\": no file \"{path}\"; using the built-in font");
             return;
         }
-        var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = FirstCodepoint + i;
-        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        var codepoints = new List<int>();
+        foreach (var (first, last) in s_Ranges)
+            for (int c = first; c <= last; c++) codepoints.Add(c);
+        var font = Raylib.LoadFontEx(path, RasterSize, codepoints.ToArray(), codepoints.Count);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
         {
             Log.Warn($"font \"{file}\": \"{path}\" could not be read as a font; using the built-in font");
