@@ -28,7 +28,7 @@ def write(path, data):
 
 def settings():
     return obj("Settings", components=[{"type": "RenderSettings", "fields": {
-        "AmbientColor": "#1a1c23", "Fog": "ExponentialSquared", "FogColor": "#161c27", "FogDensity": 0.065,
+        "AmbientColor": "#1a1c23", "Fog": "ExponentialSquared", "FogColor": "#161c27", "FogDensity": 0.075,
         "Vignette": 0.45, "TorchOn": False}}])
 
 

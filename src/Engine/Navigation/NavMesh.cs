@@ -101,6 +101,19 @@ public sealed class NavMesh
         return true;
     }
 
+    /// <summary>The polygons the link's ends are attached to, in its authored direction; false for an unknown or unconnected link.</summary>
+    public bool TryGetLinkPolygons(int id, out int startPolygon, out int endPolygon)
+    {
+        startPolygon = endPolygon = -1;
+        if (!m_Links.Exists(id) || !m_Links[id].Connected) return false;
+        startPolygon = m_Links[id].StartPolygon;
+        endPolygon = m_Links[id].EndPolygon;
+        return true;
+    }
+
+    /// <summary>The current polygons grouped by shared edges (links left out); computed on each call.</summary>
+    public NavIslands Islands() => new(m_Data);
+
     // ---- point queries ----
     /// <summary>The navmesh point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>, on a polygon whose area is in the mask.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, out NavHit hit)

@@ -274,6 +274,8 @@ public sealed partial class PhysicsWorld
         if (ReferenceEquals(binding, m_QueryIgnore) || !binding.IsRegistered) return false;
         var collider = binding.Collider;
         if (collider.IsTrigger && !m_QueryTriggers) return false;
+        // A character does not bump into what it was told to ignore (the item in the player's hand).
+        if (m_QueryIgnore is { } self && m_IgnoredPairs.Contains(self.Collider, collider)) return false;
         int layer = collider.SceneObject.Layer;
         return (m_QueryMask & (1 << layer)) != 0;
     }

@@ -40,7 +40,7 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> s_Scenario = new("--scenario") { Description = "Run a scenario script headless; exit 0 when it holds, 1 when an expectation fails, 2 on a script error.", HelpName = "FILE" };
     private static readonly Option<string?> s_Trace = new("--trace") { Description = "Write the scenario's trace (JSON Lines) to this file; its folder must exist.", HelpName = "FILE" };
 
-    private static readonly Option<string?> s_CheckLevel = new("--check-level") { Description = "Check a level scene (spawn points, navmesh, doorways) without starting it; exit 0 when it is sound, 1 with one line per problem.", HelpName = "NAME" };
+    private static readonly Option<string?> s_CheckLevel = new("--check-level") { Description = "Check a level scene (spawn points, navmesh, doorways and doors, locks, winnability in every set-up) without starting it; exit 0 when it is sound, 1 with one line per problem.", HelpName = "NAME" };
 
     private static RootCommand CreateCommand() =>
         new("Stillhouse: opens the game window, or runs the engine headless.")

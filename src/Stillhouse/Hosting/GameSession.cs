@@ -24,6 +24,7 @@ public sealed class GameSession : IDisposable
         Options = options;
         Content = content;
         Store = store;
+        Game.GameLayers.Define();
         Runtime = new Runtime(options.Seed);
         Runtime.Services.Set(Input);
         Runtime.Services.Set(Screen);

@@ -1,6 +1,8 @@
+using Engine.Scenes;
+
 namespace Stillhouse.Hosting;
 
-/// <summary>The main loop both hosts share: frames until the frame limit, a stop request or the host's own end.</summary>
+/// <summary>The main loop both hosts share: frames until the frame limit, a stop request (Ctrl+C or the game's quit) or the host's own end.</summary>
 public abstract class Host
 {
     protected Host(GameSession session) => Session = session;
@@ -12,7 +14,7 @@ public abstract class Host
     {
         using var stop = new StopSignal();
         Session.LoadStartScene();
-        while (!stop.Requested && !ShouldStop())
+        while (!stop.Requested && !QuitRequest.Of(Session.Runtime).IsRequested && !ShouldStop())
         {
             bool last = Session.NextFrameIsLast;
             RunFrame(last);

@@ -3,5 +3,5 @@ namespace Stillhouse.Hosting;
 public static class StartScene
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string Name = "Demo";
+    public const string Name = "StartScreen";
 }

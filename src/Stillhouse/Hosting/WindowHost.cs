@@ -11,8 +11,8 @@ using Stillhouse.CommandLine;
 namespace Stillhouse.Hosting;
 
 /// <summary>
-/// The desktop window: real frame times, the devices, the renderer, a status line, pause on focus loss and an
-/// optional screenshot of the last frame.
+/// The desktop window: real frame times, the devices, the renderer, a status line, mouse capture for free look,
+/// pause on focus loss and an optional screenshot of the last frame.
 /// </summary>
 public sealed class WindowHost : Host, IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class WindowHost : Host, IDisposable
     private readonly CanvasDrawer m_Canvases;
     private readonly FrameTimer m_Timer = new();
     private readonly FocusPause m_FocusPause = new();
+    private readonly MouseCapture m_MouseCapture = new();
     private readonly NavMeshOverlay m_NavMeshOverlay = new();
     private readonly FrameStatsOverlay m_FrameStats;
     private bool m_ScreenshotFailed;
@@ -62,6 +63,7 @@ public sealed class WindowHost : Host, IDisposable
     {
         m_Window.HandleShortcuts();
         Session.Screen.Resize(m_Window.Width, m_Window.Height);
+        m_MouseCapture.Update(Session.Input);
         m_FocusPause.Update(m_Window.IsFocused, Session.Runtime.Clock, Session.Input);
         float frameTime = m_Timer.Next(LaunchOptions.DefaultFrameTime);
 

@@ -1,20 +1,25 @@
 using System.Numerics;
 using Engine.Navigation;
 using Engine.Scenes;
+using Game.Settings;
 
 namespace Stillhouse.LevelCheck;
 
 /// <summary>
 /// A built but not running level scene with its navmesh made the way the game makes it at load (the scene's
-/// <see cref="NavMeshSurface"/> over its geometry, plus every doorway link), and the spawn points it holds.
+/// <see cref="NavMeshSurface"/> over its geometry, plus every enabled link), the spawn points it holds and the
+/// settings it is played with.
 /// </summary>
 public sealed class CheckedLevel
 {
     private readonly NavPath m_Path = new();
+    private ClosedDoorsMesh? m_ClosedDoors;
+    private FloorBoxes? m_Floors;
 
-    private CheckedLevel(Scene scene)
+    private CheckedLevel(Scene scene, GameSettings settings)
     {
         Scene = scene;
+        Settings = settings;
         Root = scene.RootObjects.FirstOrDefault(o => string.Equals(o.Name, LevelConventions.SceneRoot, StringComparison.OrdinalIgnoreCase));
         Surface = scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<NavMeshSurface>()).FirstOrDefault(s => s.Enabled);
         if (Surface is not null)
@@ -25,12 +30,19 @@ public sealed class CheckedLevel
             foreach (var link in Links)
                 NavMesh.AddLink(new NavLinkDefinition(link.WorldStart, link.WorldEnd, link.Bidirectional, link.Area, link.Owner ?? link.SceneObject, link.SnapRadius));
         }
-        SpawnPoints = [.. Group(LevelConventions.PlayerSpawns, SpawnKind.Player), .. Group(LevelConventions.EnemySpawns, SpawnKind.Enemy), .. Group(LevelConventions.ItemSpawns, SpawnKind.Item)];
+        var points = scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<Game.SpawnPoint>())
+            .Select(c => SpawnPoint.KindOf(c) is { } kind ? new SpawnPoint(kind, c) : null)
+            .OfType<SpawnPoint>();
+        SpawnPoints = points.OrderBy(p => p.Kind).ToList();
     }
 
-    public static CheckedLevel Of(Scene scene) => new(scene);
+    public static CheckedLevel Of(Scene scene) => new(scene, SettingsManager.Instance.GameSettings);
+
+    public static CheckedLevel Of(Scene scene, GameSettings settings) => new(scene, settings);
 
     public Scene Scene { get; }
+    /// <summary>The settings whose difficulty records the level must be winnable with.</summary>
+    public GameSettings Settings { get; }
     /// <summary>The root object named "scene" in any letter case, or null.</summary>
     public SceneObject? Root { get; }
     public NavMeshSurface? Surface { get; }
@@ -38,8 +50,15 @@ public sealed class CheckedLevel
     public NavMesh NavMesh { get; } = new();
     public bool IsNavMeshBuilt { get; }
     public IReadOnlyList<NavMeshLink> Links { get; } = [];
-    /// <summary>Player points first, then enemy points, then item points, each in hierarchy order.</summary>
+    /// <summary>The active spawn points anywhere in the scene: player, enemy, NPC, then item points, each in hierarchy order.</summary>
     public IReadOnlyList<SpawnPoint> SpawnPoints { get; }
+
+    /// <summary>The navmesh with every door shut, for reasoning about what lies behind which door; built on first use.</summary>
+    public ClosedDoorsMesh ClosedDoors => m_ClosedDoors ??= new ClosedDoorsMesh(this,
+        Scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<Game.Gameplay.OpenableInteractiveObject>(includeInactive: true))
+            .Select(d => d.Link).OfType<NavMeshLink>().Distinct());
+
+    public FloorBoxes Floors => m_Floors ??= new FloorBoxes(Scene);
 
     public IEnumerable<SpawnPoint> OfKind(SpawnKind kind) => SpawnPoints.Where(p => p.Kind == kind);
 
@@ -62,25 +81,7 @@ public sealed class CheckedLevel
     public Vector3? Snap(Vector3 point, float radius) =>
         IsNavMeshBuilt && NavMesh.SamplePosition(point, radius, NavAreas.AllAreas, out var hit) ? hit.Position : null;
 
-    /// <summary>Whether an agent can walk (through doorway links too) from one navmesh point to another.</summary>
+    /// <summary>Whether an agent can walk (through every link) from one navmesh point to another.</summary>
     public bool IsReachable(Vector3 from, Vector3 to) =>
         NavMesh.CalculatePath(from, to, NavAreas.AllAreas, m_Path) && m_Path.Status == NavPathStatus.Complete;
-
-    private IEnumerable<SpawnPoint> Group(string path, SpawnKind kind)
-    {
-        if (FindBelowRoot(path) is not { } group) return [];
-        var leaves = new List<SceneObject>();
-        CollectLeaves(group, leaves);
-        return leaves.Select(o => new SpawnPoint(kind, o));
-    }
-
-    private static void CollectLeaves(SceneObject group, List<SceneObject> into)
-    {
-        foreach (var child in group.Transform.Children)
-        {
-            if (!child.SceneObject.ActiveSelf) continue;
-            if (child.ChildCount == 0) into.Add(child.SceneObject);
-            else CollectLeaves(child.SceneObject, into);
-        }
-    }
 }

@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Scenes;
 using Stillhouse.CommandLine;
 using Stillhouse.Hosting;
+using Stillhouse.LevelCheck.Configurations;
 
 namespace Stillhouse.LevelCheck;
 
@@ -45,7 +46,7 @@ public static class LevelCheckCommand
             var problems = LevelChecker.Check(level);
             foreach (var problem in problems) output.WriteLine(problem);
             output.WriteLine(FormattableString.Invariant(
-                $"{sceneName}: {problems.Count} problem(s); {level.SpawnPoints.Count} spawn points, {level.Links.Count} links, {level.NavMesh.PolygonCount} navmesh polygons; built in {loadMs:0} ms, navmesh in {navMs:0} ms, checked in {clock.Elapsed.TotalMilliseconds - loadMs - navMs:0} ms"));
+                $"{sceneName}: {problems.Count} problem(s); {level.SpawnPoints.Count} spawn points, {level.Links.Count} links, {level.NavMesh.PolygonCount} navmesh polygons, {LevelConfigurations.All(level.Settings).Count()} set-ups; built in {loadMs:0} ms, navmesh in {navMs:0} ms, checked in {clock.Elapsed.TotalMilliseconds - loadMs - navMs:0} ms"));
             return problems.Count == 0 ? ExitCodes.Ok : ExitCodes.Failure;
         }
     }

@@ -3,7 +3,7 @@ using Stillhouse.LevelCheck.Rules;
 
 namespace Stillhouse.LevelCheck;
 
-/// <summary>Runs every level rule over a built scene. New checks (locks, items) join <see cref="Rules"/>.</summary>
+/// <summary>Runs every level rule over a built scene.</summary>
 public static class LevelChecker
 {
     public static readonly IReadOnlyList<ILevelRule> Rules =
@@ -13,6 +13,9 @@ public static class LevelChecker
         new SpawnReachabilityRule(),
         new NavMeshIslandRule(),
         new DoorwayLinkRule(),
+        new DoorRule(),
+        new LockItemRule(),
+        new WinnabilityRule(),
     ];
 
     public static List<LevelProblem> Check(Scene scene) => Check(CheckedLevel.Of(scene));

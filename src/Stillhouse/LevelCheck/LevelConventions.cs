@@ -1,9 +1,8 @@
 namespace Stillhouse.LevelCheck;
 
 /// <summary>
-/// The names a gameplay level is built around. Spawn points are the children of the groups below
-/// "SpawnPoints" (item points may sit in sub-groups per room); a doorway is any object whose name starts with
-/// <see cref="DoorwayPrefix"/>.
+/// The names and distances a gameplay level is built around. Spawn points are found by their components wherever
+/// they stand; a doorway is any object whose name starts with <see cref="DoorwayPrefix"/> (see <see cref="Doorways"/>).
 /// </summary>
 public static class LevelConventions
 {
@@ -13,10 +12,6 @@ public static class LevelConventions
     public const string Frontend = "Frontend";
     public static readonly string[] Managers = ["SpawnManager", "AudioManager", "TrapsManager", "ScaryObjectManager", "EffectManager", "TutorialManager"];
 
-    public const string SpawnPoints = Director + "/SpawnPoints";
-    public const string PlayerSpawns = SpawnPoints + "/Player";
-    public const string EnemySpawns = SpawnPoints + "/Enemy";
-    public const string ItemSpawns = SpawnPoints + "/Items";
     public const int MinPlayerSpawns = 4;
 
     public const string DoorwayPrefix = "Doorway";
@@ -27,4 +22,8 @@ public static class LevelConventions
     public const float ItemSpawnSnap = 1.6f;
     /// <summary>How far a doorway link's end may be from the navmesh.</summary>
     public const float LinkEndSnap = 0.35f;
+    /// <summary>How far from the floor the player stands to use an object: its interaction reach.</summary>
+    public const float UseReach = 2f;
+
+    public static float SnapRadius(SpawnKind kind) => kind == SpawnKind.Item ? ItemSpawnSnap : AgentSpawnSnap;
 }

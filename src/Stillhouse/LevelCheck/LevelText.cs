@@ -9,8 +9,11 @@ internal static class LevelText
     {
         SpawnKind.Player => "player spawn point",
         SpawnKind.Enemy => "enemy spawn point",
+        SpawnKind.NPC => "NPC spawn point",
         _ => "item spawn point",
     };
 
     public static string Format(Vector3 v) => FormattableString.Invariant($"({v.X:0.##}, {v.Y:0.##}, {v.Z:0.##})");
+
+    public static string Quote(string text) => $"\"{text}\"";
 }

@@ -1,3 +1,4 @@
+using Game.Localization;
 using Game.Tests.Core;
 using Game.Tests.Flow.Support;
 
@@ -125,5 +126,17 @@ public sealed class GameSceneStartUpTests : IDisposable
         m_World.Step();
 
         Assert.False(Messages.IsInitialized);
+    }
+
+    [Fact]
+    public void Opened_directly_it_keeps_a_language_already_chosen_and_has_texts_to_show()
+    {
+        LocalizationManager.Instance.Load(LanguageCodes.GERMAN);
+
+        m_World.LoadGameplayScene(root => m_World.Add<StandInInputController>(root.CreateChild("Input")));
+        m_World.Step();
+
+        Assert.Equal(LanguageCodes.GERMAN, LocalizationManager.Instance.CurrentLanguage);
+        Assert.NotEqual("", LocalizationManager.Instance.GetText(TextId.GAME_TITLE));
     }
 }

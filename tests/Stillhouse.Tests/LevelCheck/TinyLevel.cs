@@ -7,7 +7,8 @@ namespace Stillhouse.Tests.LevelCheck;
 
 /// <summary>
 /// The smallest sound level, built in code: two 4 x 4 m rooms side by side (x 0..4 and 4..8) joined by a doorway
-/// in the wall between them, the gameplay skeleton, four player points, an enemy point and an item point.
+/// in the wall between them with its door, the gameplay skeleton, four player points, an enemy point, an NPC point,
+/// an item point and the exit (the final object) in room B.
 /// Tests break one thing and check the line the checker prints.
 /// </summary>
 public sealed class TinyLevel
@@ -19,13 +20,15 @@ public sealed class TinyLevel
         Root.AddComponent<Game.GameScene>();
         Root.CreateChild("InputController").AddComponent<Game.InputController>();
         var director = Root.CreateChild("GameplayDirector");
+        var gameplay = director.AddComponent<Game.Gameplay.GameplayDirector>();
         foreach (var manager in LevelConventions.Managers) director.CreateChild(manager);
         Root.CreateChild("Frontend");
         var spawns = director.CreateChild("SpawnPoints");
         Players = spawns.CreateChild("Player");
-        for (int i = 0; i < 4; i++) Players.CreateChild($"Player {i + 1}", new Vector3(1f + i * 2f, 0f, 2f));
-        spawns.CreateChild("Enemy").CreateChild("Enemy 1", new Vector3(6.5f, 0f, 3f));
-        spawns.CreateChild("Items").CreateChild("Room B").CreateChild("Item 1", new Vector3(7f, 0f, 1f));
+        for (int i = 0; i < 4; i++) Players.CreateChild($"Player {i + 1}", new Vector3(1f + i * 2f, 0f, 2f)).AddComponent<Game.PlayerSpawnPoint>();
+        spawns.CreateChild("Enemy").CreateChild("Enemy 1", new Vector3(6.5f, 0f, 3f)).AddComponent<Game.EnemySpawnPoint>();
+        spawns.CreateChild("NPC").CreateChild("Prisoner 1", new Vector3(2f, 0f, 3f)).AddComponent<Game.NPCSpawnPoint>();
+        spawns.CreateChild("Items").CreateChild("Room B").CreateChild("Item 1", new Vector3(7f, 0f, 1f)).AddComponent<Game.ItemSpawnPoint>();
 
         Scene.CreateObject("Navigation").AddComponent<NavMeshSurface>();
         Rooms = Scene.CreateObject("Rooms");
@@ -37,6 +40,11 @@ public sealed class TinyLevel
         var link = Doorway.AddComponent<NavMeshLink>();
         link.StartPoint = new Vector3(-0.7f, 0f, 0f);
         link.EndPoint = new Vector3(0.7f, 0f, 0f);
+        var door = director.CreateChild("Door A - B", new Vector3(4f, 0f, 2f)).AddComponent<Game.Gameplay.OpenableInteractiveObject>();
+        PuzzleLevel.Author(door, "m_Link", link);
+        var exit = director.CreateChild("Exit", new Vector3(7f, 0f, 3f)).AddComponent<Game.Gameplay.InteractiveObject>();
+        PuzzleLevel.Author(exit, "m_FinishAfterActivation", true);
+        PuzzleLevel.Author(gameplay, "m_FinalObject", exit);
     }
 
     public Scene Scene { get; }
@@ -56,5 +64,7 @@ public sealed class TinyLevel
     public SceneObject Find(string path) =>
         path.Split('/').Aggregate(Root, (o, name) => o.Transform.Children.Select(t => t.SceneObject).Single(c => c.Name == name));
 
-    public List<string> Problems() => LevelChecker.Check(Scene).Select(p => p.ToString()).ToList();
+    public Game.Settings.GameSettings Settings { get; } = new() { Dificulties = [new Game.Settings.DificultySettings { Type = Game.EDifficulty.Normal }] };
+
+    public List<string> Problems() => LevelChecker.Check(CheckedLevel.Of(Scene, Settings)).Select(p => p.ToString()).ToList();
 }

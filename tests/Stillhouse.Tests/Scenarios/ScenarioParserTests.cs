@@ -66,7 +66,7 @@ public class ScenarioParserTests
     [InlineData("look 10 95", 1, "a pitch in degrees must be from -90 to 90")]
     [InlineData("teleport npc to 0 0 0", 1, "\"npc\" is not player or enemy")]
     [InlineData("damage enemy 5", 1, "\"enemy\" is not player")]
-    [InlineData("expect enemy.State == Idle", 1, "the state path \"enemy.State\" is not available in this build")]
+    [InlineData("expect enemy.Mood == Idle", 1, "the state path \"enemy.Mood\" is not available in this build")]
     [InlineData("expect scene.Name = Demo", 1, "\"=\" is not a comparison")]
     [InlineData("expect scene.Name < true", 1, "< needs a number or a name to compare with")]
     [InlineData("expect message player.died count -1", 1, "a count must be at least 0")]

@@ -1,9 +1,11 @@
 """The gameplay part of the scene under the "scene" root: the input controller, the director with its managers,
 the player and the spawn points, and the frontend. The enemy set-ups are not in the scene yet."""
 
+from . import locks
 from .objects import obj, instance
 from .plan import ROOMS, SPAWNS_PLAYER, SPAWNS_ENEMY
 from .touch import input_controller
+from .frontend import frontend
 
 DIRECTOR = "scene/GameplayDirector"
 PLAYER = DIRECTOR + "/Player"
@@ -23,13 +25,24 @@ def point(kind, name, position, yaw=0.0):
     return obj(name, list(position), [0.0, yaw, 0.0], components=[{"type": kind}])
 
 
+def item_point(name, position, allowed):
+    """An item point; with allowed ids it is kept for those items (the lock chain's reservations)."""
+    o = point("ItemSpawnPoint", name, position)
+    if allowed:
+        o["components"][0]["fields"] = {"m_AllowedItems": allowed}
+    return o
+
+
 def spawn_points():
     players = [point("PlayerSpawnPoint", f"Player Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_PLAYER]
     enemies = [point("EnemySpawnPoint", f"Enemy Spawn {name}", pos, yaw) for name, pos, yaw in SPAWNS_ENEMY]
     items = []
     for room in ROOMS:
         x0, z0 = room.rect[0], room.rect[1]
-        points = [point("ItemSpawnPoint", f"Item Spawn {i + 1}", [x0 + x, room.level + y, z0 + z]) for i, (x, y, z) in enumerate(room.items)]
+        points = [item_point(f"Item Spawn {i + 1}", [x0 + x, room.level + y, z0 + z], locks.allowed_items((room.key, i + 1)))
+                  for i, (x, y, z) in enumerate(room.items)]
+        if room.key == locks.SAFE_POINT[0]:
+            points.append(item_point("Item Spawn Safe", locks.safe_point(), locks.allowed_items(locks.SAFE_POINT)))
         items.append(obj(room.key, children=points))
     return obj("SpawnPoints", children=[obj("Player", children=players), obj("Enemy", children=enemies), obj("Items", children=items)])
 
@@ -61,10 +74,12 @@ def player():
 
 
 def scene_root(touch_controls=True):
-    director = obj("GameplayDirector", components=[{"type": "GameplayDirector"}],
-                   children=managers() + [player(), spawn_points()])
+    locks.check_winnable()
+    # Winning is opening the front door once nothing holds it any more.
+    director = obj("GameplayDirector", components=[{"type": "GameplayDirector", "fields": {"m_FinalObject": {"ref": locks.door_path(locks.FRONT_DOOR_FRAME)}}}],
+                   children=managers() + [player(), spawn_points(), locks.doors_group(), locks.locks_group(), locks.items_group()])
     return obj("scene", components=[{"type": "GameScene"}], children=[
         input_controller(PLAYER, PLAYER_HEAD, touch_controls),
         director,
-        obj("Frontend"),
+        frontend(),
     ])

@@ -58,6 +58,15 @@ def fence():
     return out
 
 
+def rain_streaks():
+    """The rain seen through the windows: pale streaks all round the house (none inside it), faintly glowing so
+    they read against the dark garden, and fading into the fog further out."""
+    fields = {"AreaMin": [-14, GROUND_TOP, -16], "AreaMax": [30, 8.5, 28], "DryMin": [-0.4, 0, -0.4], "DryMax": [16.4, 0, 12.4],
+              "Columns": 700, "Spacing": 2.6, "StreakLength": 0.7, "StreakWidth": 0.025, "FallSpeed": 7.5, "Seed": 5}
+    material = {"Color": "#b4c2d473", "Emission": "#2a3444", "Smoothness": 0.6}
+    return obj("Rain Streaks", components=[{"type": "MeshRenderer", "fields": {"Material": material}}, {"type": "RainStreaks", "fields": fields}])
+
+
 def garden():
     rain = {"type": "AudioSource", "fields": {"m_Clip": "Sounds/Rain", "m_Loop": True, "m_Volume": 0.45}}
     wind = {"type": "AudioSource", "fields": {"m_Clip": "Sounds/Wind", "m_Loop": True, "m_Volume": 0.2}}
@@ -70,6 +79,7 @@ def garden():
         box_min_max("Plinth West", [-0.15, GROUND_TOP, -0.1], [-0.1, 0.0, 12.1], "stone_dark", solid=False),
         box_min_max("Plinth East", [16.1, GROUND_TOP, -0.1], [16.15, 0.0, 12.1], "stone_dark", solid=False),
         obj("Rain", [8, 2, 6], components=[rain]),
+        rain_streaks(),
         obj("Wind", [8, 6, 6], components=[wind]),
         obj("Fence", children=fence()),
         obj("Trees", children=trees()),

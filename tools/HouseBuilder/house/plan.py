@@ -194,7 +194,7 @@ def walls():
     w = [
         # Ground: outside.
         _g("Ground.Living Room", "x", 0, 0, 6, [win(1.5, G), win(4.5, G)], True),
-        _g("Ground.Hall", "x", 0, 6, 10, [Opening("front_door", 8.5, G, "Front Door")], True),
+        _g("Ground.Hall", "x", 0, 6, 10, [Opening("front_door", 8.5, G, "Front Door Frame")], True),
         _g("Ground.Dining Room", "x", 0, 10, 16, [win(12, G), win(14.5, G)], True),
         _g("Ground.Living Room", "z", 0, 0, 7, [win(5.0, G)], True),
         _g("Ground.Study", "z", 0, 7, 12, [win(9.5, G)], True),
@@ -202,13 +202,13 @@ def walls():
         _g("Ground.Bathroom", "x", 12, 6, 10, [win(8, G)], True),
         _g("Ground.Kitchen", "x", 12, 10, 14.6, [win(12.3, G)], True),
         _g("Ground.Dining Room", "z", 16, 0, 6, [win(3, G)], True),
-        # Ground: inside.
-        _g("Ground.Hall", "z", 6, 0, 7, [door(1.5, G, "Hall", "Living Room")]),
-        _g("Ground.Hall", "z", 6, 7, 9, [door(8.2, G, "Hall", "Study")]),
-        _g("Ground.Bathroom", "z", 6, 9, 12),
-        _g("Ground.Hall", "z", 10, 0, 6, [door(2.5, G, "Hall", "Dining Room")]),
-        _g("Ground.Hall", "z", 10, 6, 9, [door(7.5, G, "Hall", "Kitchen")]),
-        _g("Ground.Bathroom", "z", 10, 9, 12),
+        # Ground: inside. As upstairs, the hall's side walls belong to the rooms off it (see "Upper: inside").
+        _g("Ground.Living Room", "z", 6, 0, 7, [door(1.5, G, "Hall", "Living Room")], mat="plaster_yellow"),
+        _g("Ground.Study", "z", 6, 7, 9, [door(8.2, G, "Hall", "Study")], mat="plaster_yellow"),
+        _g("Ground.Study", "z", 6, 9, 12, mat="plaster"),
+        _g("Ground.Dining Room", "z", 10, 0, 6, [door(2.5, G, "Hall", "Dining Room")], mat="plaster_yellow"),
+        _g("Ground.Kitchen", "z", 10, 6, 9, [door(7.5, G, "Hall", "Kitchen")], mat="plaster_yellow"),
+        _g("Ground.Kitchen", "z", 10, 9, 12, mat="plaster"),
         _g("Ground.Living Room", "x", 7, 0, 6, [door(3.0, G, "Living Room", "Study")]),
         _g("Ground.Hall", "x", 9, 6, 10, [door(8.8, G, "Hall", "Bathroom")]),
         _g("Ground.Dining Room", "x", 6, 10, 14.6, [door(13.0, G, "Dining Room", "Kitchen")]),
@@ -229,13 +229,14 @@ def walls():
         _u("Upper.Bedroom 3", "z", 16, 0, 6, [win(3, U)], True),
         _u("Upper.Bathroom", "z", 16, 6, 9, [win(7.5, U)], True),
         _u("Upper.Storage", "z", 16, 9, 12, [], True),
-        # Upper: inside.
-        _u("Upper.Corridor", "z", 6, 0, 6, [door(1.8, U, "Corridor", "Bedroom 1")]),
-        _u("Upper.Corridor", "z", 6, 6, 12, [door(9.0, U, "Corridor", "Bedroom 2")]),
+        # Upper: inside. The corridor's side walls belong to the rooms off it: a room's batch is lit by the lamps
+        # nearest it, and the corridor's own lamps reach these walls from the room batches too, so both faces are lit.
+        _u("Upper.Bedroom 1", "z", 6, 0, 6, [door(1.8, U, "Corridor", "Bedroom 1")], mat="plaster_yellow"),
+        _u("Upper.Bedroom 2", "z", 6, 6, 12, [door(9.0, U, "Corridor", "Bedroom 2")], mat="plaster_yellow"),
         _u("Upper.Bedroom 1", "x", 6, 0, 6),
-        _u("Upper.Corridor", "z", 10, 0, 6, [door(3.0, U, "Corridor", "Bedroom 3")]),
-        _u("Upper.Corridor", "z", 10, 6, 9, [door(7.5, U, "Corridor", "Bathroom")]),
-        _u("Upper.Corridor", "z", 10, 9, 12, [door(10.6, U, "Corridor", "Storage")]),
+        _u("Upper.Bedroom 3", "z", 10, 0, 6, [door(3.0, U, "Corridor", "Bedroom 3")], mat="plaster_yellow"),
+        _u("Upper.Bathroom", "z", 10, 6, 9, [door(7.5, U, "Corridor", "Bathroom")], mat="plaster_yellow"),
+        _u("Upper.Storage", "z", 10, 9, 12, [door(10.6, U, "Corridor", "Storage")], mat="plaster_yellow"),
         _u("Upper.Bedroom 3", "x", 6, 10, 16),
         _u("Upper.Bathroom", "x", 9, 10, 16),
         # Dungeon.

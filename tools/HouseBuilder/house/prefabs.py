@@ -1,7 +1,7 @@
 """The House prefabs: doorway and window pieces, lamps and furniture. Each root sits on the floor (lamps: on their
 mount) with its front towards +z; drawn parts carry no colliders, one hull per piece blocks movement and the navmesh."""
 
-from .objects import box, obj, solid, point_light, renderer
+from .objects import box, nav, obj, solid, point_light, renderer
 
 # Collider tags double as surface kinds for shots and steps.
 WOOD, STONE, METAL = "Wood", "Concrete", "Metal"
@@ -52,10 +52,11 @@ def stone_doorway():
     return obj("Doorway", components=[link], children=jambs(DOOR_HEIGHT, "wood_old", 0.3))
 
 
-def front_door():
-    leaf = box("Leaf", [0, 1.04, 0.06], [0.96, 2.08, 0.06], "wood_dark", tag=WOOD, walkable=False)
-    knob = part("Knob", [0.38, 1.0, 0.11], [0.05, 0.05, 0.05], "iron", mesh="Sphere")
-    return obj("Front Door", children=jambs(DOOR_HEIGHT) + [leaf, knob])
+def front_door_frame():
+    """The frame only: the door itself is a gameplay object. The navmesh stays shut here, so no agent plans a way
+    out through it."""
+    nav_stop = obj("Nav Stop", [0, 1.04, 0], scale=[0.96, 2.08, 0.06], components=[nav(False)])
+    return obj("Front Door Frame", children=jambs(DOOR_HEIGHT) + [nav_stop])
 
 
 def window():
@@ -379,10 +380,13 @@ def rug():
                          part("Border", [0, 0.004, 0], [1.06, 0.008, 1.06], "fabric_grey")])
 
 
+# Doors, locks and items move, so they are built by their own modules on the same helpers.
+from . import door_leaves, items, lock_pieces  # noqa: E402
+
 ALL = {
     "Pieces/Doorway": doorway,
     "Pieces/StoneDoorway": stone_doorway,
-    "Pieces/FrontDoor": front_door,
+    "Pieces/FrontDoorFrame": front_door_frame,
     "Pieces/Window": window,
     "Lights/CeilingBulb": ceiling_bulb,
     "Lights/CageBulb": lambda: ceiling_bulb(cold=True),
@@ -419,4 +423,7 @@ ALL = {
     "Furniture/Rack": rack,
     "Furniture/HangingChain": hanging_chain,
     "Furniture/Rug": rug,
+    **door_leaves.PREFABS,
+    **lock_pieces.PREFABS,
+    **items.PREFABS,
 }

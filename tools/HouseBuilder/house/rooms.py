@@ -6,6 +6,7 @@ from .objects import box, box_min_max, instance, obj, slope_angle, part_free
 from .plan import ROOMS, HOLES, STAIRS, SLAB, ATTIC, walls as plan_walls
 from . import walls as wall_cut
 from .roof import attic_roof
+from .crawl import junk_heap
 
 CEILING = 0.04
 EAVE_BAND = (1.1, 10.9)
@@ -100,6 +101,7 @@ EXTRAS = {
     "Upper.Corridor": lambda: railing("Stairwell Side", (7.43, 2.8, 3.0), (7.43, 2.8, 7.5)) + railing("Stairwell End", (6.1, 2.8, 2.97), (7.4, 2.8, 2.97)),
     "Attic.Landing": lambda: railing("Stair Hole Side", (11.0, ATTIC, 9.98), (15.2, ATTIC, 9.98)) + railing("Stair Hole End", (10.97, ATTIC, 9.1), (10.97, ATTIC, 9.95)),
     "Dungeon.Cellar Stairs": cellar_landing,
+    "Attic.Junk Room": junk_heap,
 }
 
 

@@ -96,7 +96,7 @@ def _opening_box(op):
 PREFAB_OF = {
     "door": "House/Pieces/Doorway",
     "stone_door": "House/Pieces/StoneDoorway",
-    "front_door": "House/Pieces/FrontDoor",
+    "front_door": "House/Pieces/FrontDoorFrame",
     "window": "House/Pieces/Window",
 }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -34,7 +33,7 @@ public sealed class Quelt_PlayerHealth : AgentComponent
 
     private Animator? m_HeartAnimator;
     private Image? m_HeartFill;
-    private RenderSettings? m_Profile;
+    private HurtVignette? m_Profile;
     private CharacterCapsule? m_Controller;
     private float m_FallingVolume;
 
@@ -97,7 +96,7 @@ public sealed class Quelt_PlayerHealth : AgentComponent
     {
         m_HeartFill = Scenes.FindObject(HEART_FILL_OBJECT)?.GetComponent<Image>();
         m_HeartAnimator = Scenes.FindObject(HEART_OBJECT)?.GetComponent<Animator>();
-        m_Profile = Scenes.FindFirst<RenderSettings>();
+        m_Profile = GetComponentInChildren<HurtVignette>(includeInactive: true);
         if (Heart_audioSource.Exists())
         {
             if (HeartSound?.Load() is { } clip) Heart_audioSource.Clip = clip;
@@ -128,6 +127,7 @@ public sealed class Quelt_PlayerHealth : AgentComponent
     {
         var band = HealthBand.Of(Health);
         if (band.Vignette is { } vignette) vignetteEffect = vignette;
+        if (m_Profile.Exists()) m_Profile.Strength = vignetteEffect;
         if (!m_HeartAnimator.Exists()) return;
         m_HeartAnimator.Speed = band.HeartSpeed;
         if (m_Profile.Exists())

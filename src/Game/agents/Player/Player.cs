@@ -31,6 +31,8 @@ public sealed partial class Player : Agent, IAttractivePoint
     public Camera? ItemCamera { get; private set; }
     public InputController? InputController { get; private set; }
     public PlayerAnimationComponent? AnimationComponent { get; private set; }
+    /// <summary>The first weapons manager below the player, inactive ones included; none in a game without weapons.</summary>
+    public IWeaponManager? WeaponManager { get; private set; }
 
     public Transform? ItemHolder => m_ItemHolder;
     public SceneObject? FirstPersonModel => m_FPVModel;
@@ -68,6 +70,7 @@ public sealed partial class Player : Agent, IAttractivePoint
         PlayerHealth = GetComponent<Quelt_PlayerHealth>();
         CharacterController = GetComponent<CharacterCapsule>();
         AnimationComponent = GetComponent<PlayerAnimationComponent>();
+        WeaponManager = GetComponentInChildren<IWeaponManager>(includeInactive: true);
         Camera = FindViewCamera();
         CameraAnimator = Camera?.GetComponent<Animator>();
         m_CameraHolder = Camera?.Transform.Parent;

@@ -115,6 +115,7 @@ public static class TextId
     public const int OBJECT_GATE = 1010;            // iron gate in the dungeon
     public const int OBJECT_PLANKS = 1011;          // boards nailed over a door
     public const int OBJECT_LEVER = 1012;
+    public const int OBJECT_KEYPAD = 1013;          // code lock beside the storage vault door
 
     // Names of items the player carries (m_ItemNameTextID)
     public const int ITEM_FRONT_DOOR_KEY = 1050;
@@ -128,6 +129,7 @@ public static class TextId
     public const int ITEM_FUSE = 1058;
     public const int ITEM_REVOLVER = 1059;          // the gun
     public const int ITEM_BULLETS = 1060;           // ammunition for the gun
+    public const int ITEM_CODE_NOTE = 1061;         // the keypad's code written on a scrap of paper
 
     // Why a use is refused (m_ActivationHintTextID)
     public const int REFUSAL_LOCKED = 1100;
@@ -140,6 +142,12 @@ public static class TextId
     public const int REFUSAL_NEED_SMALL_KEY = 1107;
     public const int REFUSAL_STUCK = 1108;
     public const int REFUSAL_NO_POWER = 1109;
+    public const int REFUSAL_NEED_CODE = 1110;
+    public const int REFUSAL_NEED_BASEMENT_KEY = 1111;
+    public const int REFUSAL_NEED_CELL_KEY = 1112;
+    public const int REFUSAL_NEED_PADLOCK_KEY = 1113;
+    public const int REFUSAL_GATE_MECHANISM = 1114; // a gate with no lock of its own: something elsewhere works it
+    public const int REFUSAL_HANDS_FULL = 1115;     // an item while another one is held
 
     // Message after a use (m_ActivationTextTextID)
     public const int USED_UNLOCKED = 1200;
@@ -150,12 +158,16 @@ public static class TextId
     public const int USED_REVOLVER_TAKEN = 1205;
     public const int USED_BULLETS_TAKEN = 1206;
     public const int USED_HEARD_SOMETHING_OPEN = 1207; // a use that opened something elsewhere
+    public const int USED_GATE_OPENED = 1208;       // a lever that opened a gate out of sight
+    public const int USED_CODE_ACCEPTED = 1209;
+    public const int USED_PADLOCK_BROKEN = 1210;
 
     // Shown instead of the blocked object's hint (m_BlockingTextID)
     public const int BLOCKED_OTHER_SIDE = 1300;
     public const int BLOCKED_BY_PADLOCK = 1301;
     public const int BLOCKED_BY_CHAINS = 1302;
     public const int BLOCKED_BY_PLANKS = 1303;
+    public const int BLOCKED_BY_KEYPAD = 1304;
 
     // Timed in-game messages, the player's thoughts (MessageSettings.TextID)
     public const int MESSAGE_GET_OUT = 1400;

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Sequences;
+using Game.Localization;
 
 namespace Game;
 
@@ -77,6 +78,8 @@ public sealed class GameScene : BaseBehaviour, IScene
         }
 
         UserSettings.SetDifficulty(EDifficulty.DEBUG);
+        // Opened without the menus, nothing has loaded the texts yet; the HUD and the banner need them.
+        if (LocalizationManager.Instance.CurrentLanguage.Length == 0) LocalizationManager.Instance.LoadSystemLanguage();
         StartSequence(StartOnItsOwn());
     }
 

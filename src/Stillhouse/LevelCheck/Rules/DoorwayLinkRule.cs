@@ -8,28 +8,16 @@ public sealed class DoorwayLinkRule : ILevelRule
 {
     public void Check(CheckedLevel level, List<LevelProblem> problems)
     {
-        foreach (var o in Doorways(level))
-            {
-                if (o.GetComponent<NavMeshLink>() is not { Enabled: true } link)
-                {
-                    problems.Add(new(o.Path, "doorway without an enabled NavMeshLink"));
-                    continue;
-                }
-                if (!level.IsNavMeshBuilt) continue;
-                CheckEnd(level, o.Path, "start", link.WorldStart, problems);
-                CheckEnd(level, o.Path, "end", link.WorldEnd, problems);
-            }
-    }
-
-    private static IEnumerable<Engine.Scenes.SceneObject> Doorways(CheckedLevel level)
-    {
-        var pending = new Stack<Engine.Scenes.SceneObject>(level.Scene.RootObjects.Reverse());
-        while (pending.Count > 0)
+        foreach (var o in Doorways.All(level))
         {
-            var o = pending.Pop();
-            if (!o.ActiveInHierarchy) continue;
-            if (o.Name.StartsWith(DoorwayPrefix, StringComparison.Ordinal)) yield return o;
-            for (int i = o.Transform.ChildCount - 1; i >= 0; i--) pending.Push(o.Transform.GetChild(i).SceneObject);
+            if (o.GetComponent<NavMeshLink>() is not { Enabled: true } link)
+            {
+                problems.Add(new(o.Path, "doorway without an enabled NavMeshLink"));
+                continue;
+            }
+            if (!level.IsNavMeshBuilt) continue;
+            CheckEnd(level, o.Path, "start", link.WorldStart, problems);
+            CheckEnd(level, o.Path, "end", link.WorldEnd, problems);
         }
     }
 

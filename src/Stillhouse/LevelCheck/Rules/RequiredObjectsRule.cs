@@ -1,4 +1,7 @@
 using Engine.Scenes;
+using Game;
+using Game.Gameplay;
+using Stillhouse.LevelCheck.Configurations;
 using static Stillhouse.LevelCheck.LevelConventions;
 
 namespace Stillhouse.LevelCheck.Rules;
@@ -14,8 +17,8 @@ public sealed class RequiredObjectsRule : ILevelRule
         }
         else
         {
-            if (root.GetComponent<Game.GameScene>() is not { Enabled: true }) problems.Add(new(root.Path, "has no enabled GameScene component"));
-            if (root.GetComponentInChildren<Game.InputController>() is null)
+            if (root.GetComponent<GameScene>() is not { Enabled: true }) problems.Add(new(root.Path, "has no enabled GameScene component"));
+            if (root.GetComponentInChildren<InputController>() is null)
                 problems.Add(new(root.Path, "has no active InputController below it"));
             RequireObject(level, Director, problems);
             foreach (var manager in Managers) RequireObject(level, $"{Director}/{manager}", problems);
@@ -23,14 +26,46 @@ public sealed class RequiredObjectsRule : ILevelRule
 
             int players = level.OfKind(SpawnKind.Player).Count();
             if (players < MinPlayerSpawns)
-                problems.Add(new($"{root.Path}/{PlayerSpawns}", $"has {players} player spawn point(s); a level needs at least {MinPlayerSpawns}"));
-            if (!level.OfKind(SpawnKind.Enemy).Any())
-                problems.Add(new($"{root.Path}/{EnemySpawns}", "has no enemy spawn point; the first one is where the enemy starts"));
+                problems.Add(new(root.Path, $"has {players} player spawn point(s); a level needs at least {MinPlayerSpawns}"));
+            CheckEnemyPoints(level, root, problems);
         }
 
         if (level.Surface is null) problems.Add(new(level.Scene.Name, "has no NavMeshSurface: the navmesh is never built"));
         else if (!level.IsNavMeshBuilt) problems.Add(new(level.Surface.SceneObject.Path, "built no navmesh from the level geometry"));
     }
+
+    // Each game mode plays its own enemy set-up; every set-up that exists needs a point to start from in every game of its mode.
+    private static void CheckEnemyPoints(CheckedLevel level, SceneObject root, List<LevelProblem> problems)
+    {
+        var setUps = EnemySetUps(root);
+        if (setUps.Count == 0)
+        {
+            if (!level.OfKind(SpawnKind.Enemy).Any()) problems.Add(new(root.Path, "has no enemy spawn point; the first one is where the enemy starts"));
+            return;
+        }
+        foreach (var (mode, enemy) in setUps)
+        {
+            var without = LevelConfigurations.All(level.Settings).Where(c => c.GameMode == mode && c.Difficulty != EDifficulty.Practice)
+                .FirstOrDefault(c => !HasEnemyPoint(level, LevelConfigurations.Activate(level, c)));
+            if (without is not null)
+                problems.Add(new(root.Path, $"has no enemy spawn point for \"{enemy.SceneObject.Name}\", the enemy of the {mode} game mode ({without})"));
+        }
+    }
+
+    private static bool HasEnemyPoint(CheckedLevel level, ActiveObjects active) =>
+        level.OfKind(SpawnKind.Enemy).Any(p => active.IsActive(p.Component));
+
+    private static List<(EGameMode Mode, Agent Enemy)> EnemySetUps(SceneObject root)
+    {
+        var found = new List<(EGameMode, Agent)>();
+        if (root.GetComponentInChildren<SpawnManager>(includeInactive: true) is not { } manager) return found;
+        if (Field(manager, "m_EnemyZombie") is { } zombie) found.Add((EGameMode.Normal, zombie));
+        if (Field(manager, "m_EnemyButcher") is { } butcher) found.Add((EGameMode.Dark, butcher));
+        return found;
+    }
+
+    private static Agent? Field(SpawnManager manager, string name) =>
+        SerializedFields.Find(typeof(SpawnManager), name)?.GetValue(manager) is Agent agent && agent.Exists() ? agent : null;
 
     private static void RequireObject(CheckedLevel level, string path, List<LevelProblem> problems)
     {

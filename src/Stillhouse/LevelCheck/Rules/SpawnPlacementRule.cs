@@ -10,7 +10,7 @@ public sealed class SpawnPlacementRule : ILevelRule
         if (!level.IsNavMeshBuilt) return;
         foreach (var point in level.SpawnPoints)
         {
-            float radius = point.Kind == SpawnKind.Item ? ItemSpawnSnap : AgentSpawnSnap;
+            float radius = SnapRadius(point.Kind);
             if (level.Snap(point.Position, radius) is null)
                 problems.Add(new(point.Path, $"{LevelText.Describe(point)} at {LevelText.Format(point.Position)} is not within {radius:0.##} m of the navmesh: inside geometry or off the floor"));
             else if (SolidContaining(level, point.Position) is { } box)

@@ -15,7 +15,7 @@ public sealed class SpawnReachabilityRule : ILevelRule
         }
         foreach (var point in level.SpawnPoints.Skip(1))
         {
-            float radius = point.Kind == SpawnKind.Item ? ItemSpawnSnap : AgentSpawnSnap;
+            float radius = SnapRadius(point.Kind);
             // Points off the mesh are the placement rule's to report.
             if (level.Snap(point.Position, radius) is not { } target) continue;
             if (!level.IsReachable(start, target))

@@ -18,7 +18,10 @@ internal static class BuiltInStatePaths
         // No enemy in the scene (Practice, or not spawned yet) is an inactive one.
         ScenarioStatePaths.Register("enemy.Active", runtime => SceneQueries.FindTagged(runtime, SceneQueries.EnemyTag)?.ActiveInHierarchy ?? false);
         PlayerPaths.Register();
+        EnemyPaths.Register();
+        ObjectPaths.Register();
         DirectorPaths.Register();
+        ViewPaths.Register();
     }
 
     private static void RegisterPosition(string root, string tag)

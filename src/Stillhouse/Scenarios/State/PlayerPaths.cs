@@ -13,20 +13,13 @@ internal static class PlayerPaths
         ScenarioStatePaths.Register("player.IsCrouching", runtime => Find(runtime)?.IsCrouching);
         ScenarioStatePaths.Register("player.IsHidden", runtime => Find(runtime)?.IsHidden);
         ScenarioStatePaths.Register("player.IsParalyzed", runtime => Find(runtime)?.IsParalyzed);
-        // The carried item by its object's name; the empty string when the hand is empty.
-        ScenarioStatePaths.Register("player.Item", runtime => Find(runtime) is { } player ? ItemName(player) : null);
+        // The carried item's id; none when the hand is empty (a script cannot write an empty text to compare with).
+        ScenarioStatePaths.Register("player.Item", runtime => Find(runtime)?.HoldingItem?.ItemID);
         ScenarioDebugActions.RegisterDamage(ScenarioDebugActions.Player, Damage);
     }
 
     // A dead player's object is inactive, so the search looks at inactive objects too.
     private static Player? Find(Runtime runtime) => SceneQueries.FindTagged(runtime, SceneQueries.PlayerTag)?.GetComponent<Player>();
-
-    private static string ItemName(Player player) => player.HoldingItem switch
-    {
-        null => "",
-        Component component when component.Exists() => component.SceneObject.Name,
-        { } item => item.GetType().Name,
-    };
 
     private static void Damage(Runtime runtime, float amount)
     {

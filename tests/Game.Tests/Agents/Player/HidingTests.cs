@@ -15,6 +15,8 @@ public sealed class HidingTests
         public Transform CameraHolder => cameraHolder;
         public void Use(bool valid) => Calls.Add($"use:{valid}");
         public void Leave() => Calls.Add("leave");
+        public Game.Gameplay.Player? Player => null;
+        public bool CanLeave => true;
     }
 
     [Fact]

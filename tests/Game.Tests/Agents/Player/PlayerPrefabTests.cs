@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
-using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Gameplay;
@@ -15,11 +13,7 @@ public sealed class PlayerPrefabTests
     public void The_shipped_player_builds_finds_its_parts_and_dies_into_its_death_view()
     {
         var bus = new BusRecorder(MessageID.Player.Died);
-        Assert.True(ContentRoot.TryLocate(null, out var root, out var error), error);
-        var resources = new Resources(root);
-        AnimationAssets.Use(new AnimationLibrary(resources));
-        RenderingAssets.Register();
-        Assert.True(new PrefabLibrary(resources).TryGetTemplate("Player/Player", out var template, out error), error);
+        var template = ShippedPlayerPrefab.Load();
 
         Game.Gameplay.Player player = null!;
         var world = new AgentWorld((_, scene) => player = ObjectCopier.Instantiate(template, scene, null, null).GetComponent<Game.Gameplay.Player>()!);

@@ -15,4 +15,10 @@ public interface IHidingPlace
     void Use(bool valid);
 
     void Leave();
+
+    /// <summary>The player while he stands in the place's area; none otherwise.</summary>
+    Player? Player { get; }
+
+    /// <summary>False while a scare tied to the place runs: the player can then neither get out nor in.</summary>
+    bool CanLeave { get; }
 }

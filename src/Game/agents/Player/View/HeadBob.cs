@@ -23,6 +23,9 @@ public sealed class HeadBob : BaseBehaviour
     /// <summary>0 idle, 1 walking.</summary>
     public int PlayerState { get; set; }
 
+    /// <summary>This frame's offset from the rest position, in the camera's parent space.</summary>
+    public Vector3 Sway { get; private set; }
+
     protected override void OnStart() => m_RestPosition = Transform.LocalPosition;
 
     protected override void OnUpdate()
@@ -31,7 +34,9 @@ public sealed class HeadBob : BaseBehaviour
         float target = PlayerState == WALKING ? 1f : 0f;
         m_Weight += (target - m_Weight) * Math.Clamp(dt * RETURN_RATE, 0f, 1f);
         if (PlayerState == WALKING) m_Phase += dt * BobFrequency * MathF.Tau;
-        var sway = new Vector3(MathF.Sin(m_Phase) * HorizontalAmount, MathF.Abs(MathF.Sin(m_Phase)) * VerticalAmount, 0f);
-        Transform.LocalPosition = m_RestPosition + sway * m_Weight;
+        Sway = new Vector3(MathF.Sin(m_Phase) * HorizontalAmount, MathF.Abs(MathF.Sin(m_Phase)) * VerticalAmount, 0f) * m_Weight;
     }
+
+    // After the animation pass: the camera's shake animator poses the same transform and would undo the bob.
+    protected override void LateUpdate() => Transform.LocalPosition = m_RestPosition + Sway;
 }

@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Engine.Input;
+using Stillhouse.CommandLine;
+using Stillhouse.Hosting;
+
+namespace Engine.Benchmarks.Game;
+
+/// <summary>
+/// One headless frame of the shipped House once the round has started: the director, the managers, the player
+/// walking up and down the hall on the movement keys (so the capsule, footsteps, head-bob, hands and heart all
+/// run), the touch controls and the physics, stepped as the headless host steps it. Target: at most 1 ms and
+/// nothing allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class HouseFrameBenchmark
+{
+    private const float FrameTime = LaunchOptions.DefaultFrameTime;
+    // Seconds the round start keeps the player still, with a margin.
+    private const int RoundStartFrames = 240;
+    // Half a lap: about three metres at walking speed, well inside the hall.
+    private const int FramesPerLeg = 45;
+
+    private GameSession m_Session = null!;
+    private DirectoryInfo m_Config = null!;
+    private int m_Frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Config = Directory.CreateTempSubdirectory("stillhouse-bench-");
+        var options = new LaunchOptions { Headless = true, SceneName = "House", ConfigFolder = m_Config.FullName, Seed = 11 };
+        if (!GameSession.TryStart(options, out var session, out var error)) throw new InvalidOperationException(error);
+        m_Session = session;
+        m_Session.LoadStartScene();
+        for (int i = 0; i < RoundStartFrames; i++) Step();
+        // Long enough for every pool, list and cache the walk touches to reach its size.
+        for (int i = 0; i < 20 * FramesPerLeg; i++) Step();
+        var player = m_Session.Runtime.Scenes.FindObject("Player");
+        Console.WriteLine($"// player at {player?.Transform.Position} after the warm-up");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_Session.Dispose();
+        m_Config.Delete(recursive: true);
+    }
+
+    [Benchmark]
+    public long StepWalkingFrame()
+    {
+        Step();
+        return m_Session.FramesRun;
+    }
+
+    private void Step()
+    {
+        var input = m_Session.Input;
+        input.BeginFrame();
+        bool forward = m_Frame++ / FramesPerLeg % 2 == 0;
+        input.SetKey(Key.W, forward);
+        input.SetKey(Key.S, !forward);
+        m_Session.Step(FrameTime);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game.Gameplay.AI;
+
+/// <summary>The butcher's patrol.</summary>
+public sealed class Quelt_AIButcherState_Patrol : Quelt_AIPatrolState;

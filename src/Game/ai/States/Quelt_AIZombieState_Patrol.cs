@@ -1,0 +1,4 @@
+namespace Game.Gameplay.AI;
+
+/// <summary>The zombie-like enemy's patrol.</summary>
+public sealed class Quelt_AIZombieState_Patrol : Quelt_AIPatrolState;

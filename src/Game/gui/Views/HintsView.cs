@@ -1,0 +1,4 @@
+namespace Game.GUI;
+
+/// <summary>The hints panel, pushed over the main menu.</summary>
+public sealed class HintsView : View;

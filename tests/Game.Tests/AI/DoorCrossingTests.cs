@@ -1,0 +1,102 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Navigation;
+using Game.Gameplay;
+using Game.Tests.Core;
+
+namespace Game.Tests.AI;
+
+/// <summary>A wall across the floor at z = 0 whose doorway is a door with the only off-mesh link through it.</summary>
+[Collection(MessageBusCollection.Name)]
+public sealed class DoorCrossingTests
+{
+    private static readonly Vector3 LinkStart = new(0f, 0f, -0.8f);
+    private static readonly Vector3 LinkEnd = new(0f, 0f, 0.8f);
+    private static readonly Vector3 BeyondTheDoor = new(0f, 0f, 5f);
+
+    private OpenableInteractiveObject m_Door = null!;
+
+    private EnemyWorld Build(bool usableByAI, bool open = false)
+    {
+        var world = new EnemyWorld(level: (_, scene) =>
+        {
+            EnemyWorld.Wall(scene, "Wall", new Vector3(0f, 1.25f, 0f), new Vector3(40f, 2.5f, 0.2f));
+            var door = scene.CreateObject("Door");
+            door.AddComponent<Animator>().Controller = new AnimatorController("Door",
+                [new AnimatorParameter(OpenableInteractiveObject.OPEN_PARAMETER, AnimatorParameterType.Bool, 0f)], []);
+            var link = door.AddComponent<NavMeshLink>();
+            link.StartPoint = LinkStart;
+            link.EndPoint = LinkEnd;
+            m_Door = door.AddComponent<OpenableInteractiveObject>();
+            EnemyWorld.Author(m_Door, "m_Link", link);
+            EnemyWorld.Author(m_Door, "m_IsUsableByAI", usableByAI);
+        });
+        m_Door.Initialize(null!);
+        if (open) m_Door.Open(true);
+        world.Machine.SetDestination(BeyondTheDoor);
+        Assert.True(StepUntilOnLink(world), "the enemy never reached the door");
+        return world;
+    }
+
+    [Fact]
+    public void A_closed_door_is_opened_and_crossed_one_second_later()
+    {
+        var world = Build(usableByAI: true);
+        world.Step();
+        Assert.True(m_Door.IsOpen);
+        Assert.True(world.Enemy.IsCrossingDoor);
+
+        world.StepSeconds(0.95f);
+        Assert.True(Vector3.Distance(world.Enemy.Position, LinkStart) < 0.05f);
+        world.StepSeconds(1.2f);
+        Assert.False(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        Assert.True(world.Enemy.Position.Z > LinkEnd.Z - 0.01f);
+        Assert.True(world.Enemy.NavAgent.UpdateRotation);
+
+        world.StepSeconds(3f);
+        Assert.True(Vector3.Distance(world.Enemy.Position, BeyondTheDoor) < 0.2f);
+    }
+
+    [Fact]
+    public void An_open_door_is_walked_through_at_once()
+    {
+        var world = Build(usableByAI: true, open: true);
+        world.StepSeconds(0.9f);
+        Assert.False(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        Assert.True(m_Door.IsOpen);
+    }
+
+    [Fact]
+    public void At_a_door_the_enemy_may_not_use_it_waits_on_the_link()
+    {
+        var world = Build(usableByAI: false);
+        world.StepSeconds(3f);
+        Assert.True(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        Assert.False(m_Door.IsOpen);
+        Assert.True(Vector3.Distance(world.Enemy.Position, LinkStart) < 0.05f);
+    }
+
+    [Fact]
+    public void A_teleport_mid_crossing_ends_the_crossing_where_the_enemy_lands()
+    {
+        var world = Build(usableByAI: true);
+        world.StepSeconds(1.3f);
+        Assert.True(world.Enemy.IsCrossingDoor);
+
+        var landing = new Vector3(6f, 0f, -10f);
+        world.Enemy.TeleportTo(landing);
+        Assert.False(world.Enemy.IsCrossingDoor);
+        Assert.False(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        Assert.True(world.Enemy.NavAgent.UpdateRotation);
+
+        world.Step(10);
+        Assert.Equal(landing, world.Enemy.Position);
+        Assert.False(world.Enemy.IsCrossingDoor);
+    }
+
+    private static bool StepUntilOnLink(EnemyWorld world)
+    {
+        for (int i = 0; i < 600 && !world.Enemy.NavAgent!.IsOnOffMeshLink; i++) world.Step();
+        return world.Enemy.NavAgent!.IsOnOffMeshLink;
+    }
+}
