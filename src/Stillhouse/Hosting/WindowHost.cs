@@ -43,6 +43,7 @@ public sealed class WindowHost : Host, IDisposable
         // No sound card is not an error: the audio system logs it once and the game runs silent.
         AudioSystem.Of(session.Runtime).AttachDevice(new RaylibAudioDevice());
         session.InputSystem.Backend = m_Input;
+        session.Runtime.Services.Set<Game.GUI.IExternalLinkOpener>(new RaylibLinkOpener());
     }
 
     public static int Run(GameSession session)

@@ -41,10 +41,11 @@ internal sealed class AnimationContent : IDisposable
 internal static class AnimatedWorld
 {
     /// <summary>A test engine with the animation pass; the scene is built and its first frame run.</summary>
-    public static TestWorld With(Action<Scene> build)
+    public static TestWorld With(Action<Scene> build, bool withPhysics = false)
     {
         var world = new TestWorld();
         world.Runtime.Animation = new AnimationSystem();
+        if (withPhysics) Engine.Physics.PhysicsWorld.Install(world.Runtime, null);
         world.Runtime.Scenes.Register("Test", build);
         world.Runtime.Scenes.LoadScene("Test");
         world.Step();

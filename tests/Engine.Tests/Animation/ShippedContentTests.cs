@@ -38,6 +38,9 @@ public class ShippedContentTests
         Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message));
     }
 
+    // The enemies' limbs sit on the game's hit-volume layer; the engine alone does not name it.
+    private const int AI_BODY_PART_LAYER = 10;
+
     public static TheoryData<string> Characters()
     {
         var data = new TheoryData<string>();
@@ -49,13 +52,15 @@ public class ShippedContentTests
     public void A_character_builds_plays_every_state_and_stands_on_the_floor(string prefab)
     {
         using var log = new LogCapture();
+        Layers.Define(AI_BODY_PART_LAYER, "AI Body Part");
         var resources = GameContent();
         AnimationAssets.Use(new AnimationLibrary(resources));
         RenderingAssets.Register();
         Assert.True(new PrefabLibrary(resources).TryGetTemplate(prefab, out var template, out var error), error);
 
         SceneObject character = null!;
-        var world = AnimatedWorld.With(scene => character = Copy(scene, template));
+        // With physics: the enemies carry ragdoll bodies on their bones.
+        var world = AnimatedWorld.With(scene => character = Copy(scene, template), withPhysics: true);
         world.Step(30);
         if (character.GetComponent<Engine.Animation.Animator>() is { Controller: { } controller } animator)
         {

@@ -6,7 +6,7 @@ using Game.Tests.Core;
 
 namespace Game.Tests.AI;
 
-/// <summary>A wall across the floor at z = 0 whose doorway is a door with the only off-mesh link through it.</summary>
+/// <summary>Doors on the enemy's way: mostly a wall across the floor at z = 0 whose doorway is a door with the only off-mesh link through it.</summary>
 [Collection(MessageBusCollection.Name)]
 public sealed class DoorCrossingTests
 {
@@ -92,6 +92,40 @@ public sealed class DoorCrossingTests
         world.Step(10);
         Assert.Equal(landing, world.Enemy.Position);
         Assert.False(world.Enemy.IsCrossingDoor);
+    }
+
+    [Fact]
+    public void An_activator_on_the_way_has_the_enemy_use_its_object_pausing_half_a_second_and_ignores_the_player()
+    {
+        OpenableInteractiveObject hatch = null!;
+        var world = new EnemyWorld(level: (_, scene) =>
+        {
+            var hatchObject = scene.CreateObject("Hatch", new Vector3(3f, 0f, -6f));
+            hatchObject.AddComponent<Animator>().Controller = new AnimatorController("Hatch",
+                [new AnimatorParameter(OpenableInteractiveObject.OPEN_PARAMETER, AnimatorParameterType.Bool, 0f)], []);
+            hatch = hatchObject.AddComponent<OpenableInteractiveObject>();
+            EnemyWorld.Author(hatch, "m_IsUsableByAI", true);
+            var volume = scene.CreateObject("Hatch Activator", new Vector3(3f, 1f, -6f));
+            var trigger = volume.AddComponent<Engine.Physics.BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(1f, 2f, 2f);
+            EnemyWorld.Author(volume.AddComponent<Game.Gameplay.AI.AIInteractiveObjectActivator>(), "m_InteractiveObject", hatch);
+        });
+        hatch.Initialize(null!);
+
+        world.PlacePlayer(new Vector3(3f, 0f, -6f));
+        world.Step(5);
+        Assert.False(hatch.IsOpen);
+        world.PlacePlayer(EnemyWorld.OutOfSight);
+
+        world.Machine.SetDestination(new Vector3(8f, 0f, -6f));
+        for (int i = 0; i < 300 && !hatch.IsOpen; i++) world.Step();
+        Assert.True(hatch.IsOpen);
+        Assert.True(world.Enemy.NavAgent!.IsStopped);
+        world.StepSeconds(0.45f);
+        Assert.True(world.Enemy.NavAgent.IsStopped);
+        world.StepSeconds(0.1f);
+        Assert.False(world.Enemy.NavAgent.IsStopped);
     }
 
     private static bool StepUntilOnLink(EnemyWorld world)

@@ -5,7 +5,7 @@ the interaction sensor finds the door from it."""
 
 import math
 
-from .looks import animator, audio_3d, drawn, hull, solid_part
+from .looks import animator, audio_3d, drawn, hull, solid_part, sound
 from .objects import obj
 from .texts import text
 
@@ -19,10 +19,6 @@ SOUNDS = {
     "wood": ("Sounds/DoorOpen", "Sounds/DoorClose"),
     "iron": ("Sounds/GateOpen", "Sounds/GateClose"),
 }
-
-
-def sound(path):
-    return {"Path": path}
 
 
 def door_root(name, children, sounds="wood", name_text="OBJECT_DOOR", controller="Animation/Door"):

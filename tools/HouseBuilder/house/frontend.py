@@ -1,9 +1,12 @@
 """The frontend of the house: the shared audio source, and on a screen canvas drawn over the touch controls the
-respawn banner, the result panels and, last, the in-game HUD. Views start inactive; the frontend shows them.
+respawn banner, the result panels, the in-game HUD and, last, the pause views. Views start inactive; the
+frontend shows them. The pause views come after the HUD, so that their dimmed backdrop covers its buttons and
+takes the touches meant for them while the game stands still.
 Canvas units are the reference resolution (1920 x 1080), y down."""
 
 from .objects import obj
 from .hud import in_game_screen
+from .pause import pause_views
 from .texts import text
 
 FRONTEND = "scene/Frontend"
@@ -91,6 +94,7 @@ def canvas():
         result_view("GameFinishedView", "WIN_TITLE", "WIN_TEXT", "#050607f2", DAWN, "#8d857a80"),
         result_view("GameFailedView", "LOSE_TITLE", "LOSE_TEXT", "#080101f5", BLOOD, "#5c100d"),
         in_game_screen(CANVAS),
+        *pause_views(CANVAS),
     ])
 
 

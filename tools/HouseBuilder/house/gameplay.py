@@ -1,7 +1,7 @@
 """The gameplay part of the scene under the "scene" root: the input controller, the director with its managers,
-the player and the spawn points, and the frontend. The enemy set-ups are not in the scene yet."""
+the player, the two enemy set-ups and the spawn points, and the frontend."""
 
-from . import locks
+from . import enemies, hiding, locks, props, traps
 from .objects import obj, instance
 from .plan import ROOMS, SPAWNS_PLAYER, SPAWNS_ENEMY
 from .touch import input_controller
@@ -26,10 +26,11 @@ def point(kind, name, position, yaw=0.0):
 
 
 def item_point(name, position, allowed):
-    """An item point; with allowed ids it is kept for those items (the lock chain's reservations)."""
+    """An item point; with allowed ids it is kept for those items (the lock chain's reservations), which glint
+    now and then where they land."""
     o = point("ItemSpawnPoint", name, position)
     if allowed:
-        o["components"][0]["fields"] = {"m_AllowedItems": allowed}
+        o["components"][0]["fields"] = {"m_AllowedItems": allowed, "m_IsShiningAfterSpawn": True}
     return o
 
 
@@ -56,11 +57,12 @@ def audio_manager():
 
 
 def managers():
-    # Traps, scary objects and the tutorial have no manager components yet: their objects stay empty.
+    # Scary objects and the tutorial have no manager components yet: their objects stay empty.
     built = {
-        "SpawnManager": obj("SpawnManager", components=[{"type": "SpawnManager", "fields": {"m_Player": {"ref": PLAYER}}}]),
+        "SpawnManager": obj("SpawnManager", components=[{"type": "SpawnManager", "fields": {"m_Player": {"ref": PLAYER}, **enemies.spawn_manager_fields()}}]),
         "AudioManager": audio_manager(),
         "EffectManager": obj("EffectManager", components=[{"type": "EffectManager"}]),
+        "TrapsManager": traps.traps_manager(),
     }
     return [built.get(name) or obj(name) for name in MANAGERS]
 
@@ -77,7 +79,8 @@ def scene_root(touch_controls=True):
     locks.check_winnable()
     # Winning is opening the front door once nothing holds it any more.
     director = obj("GameplayDirector", components=[{"type": "GameplayDirector", "fields": {"m_FinalObject": {"ref": locks.door_path(locks.FRONT_DOOR_FRAME)}}}],
-                   children=managers() + [player(), spawn_points(), locks.doors_group(), locks.locks_group(), locks.items_group()])
+                   children=managers() + [player(), spawn_points(), locks.doors_group(), locks.locks_group(), locks.items_group(), enemies.enemies(),
+                                                  hiding.hiding_places(), props.props_group()])
     return obj("scene", components=[{"type": "GameScene"}], children=[
         input_controller(PLAYER, PLAYER_HEAD, touch_controls),
         director,

@@ -1,11 +1,12 @@
 """The carried items: keys that differ at a glance (metal, bow, tag colour) and tools with their shapes. Each is a
-collectable with its own body and collider on the "Interact" layer; its root sits at the bottom middle of the item
-lying flat with its length along +z, which is also how it points out of the player's hand."""
+collectable with its own body and collider on the "Interact" layer and a glint child; its root sits at the bottom
+middle of the item lying flat with its length along +z, which is also how it points out of the player's hand."""
 
 from dataclasses import dataclass
 
-from .looks import drawn
+from .looks import drawn, sound
 from .objects import obj
+from .props import glow
 from .texts import text
 
 INTERACT = "Interact"
@@ -113,7 +114,7 @@ ITEMS = [
     Item("SmallKey", "ITEM_SMALL_KEY", "Sounds/Unlock", False, 0.05, (0.05, 0.02, 0.11),
          lambda: key_parts("steel", 0.11, "round", 1, "blue_paint")),
     Item("CellKey", "ITEM_CELL_KEY", "Sounds/Unlock", False, 0.2, (0.06, 0.02, 0.2),
-         lambda: key_parts("rust", 0.2, "square", 1)),
+         lambda: key_parts("rust", 0.2, "square", 1, "paper")),
     Item("Hammer", "ITEM_HAMMER", "Sounds/PadlockBreak", True, 1.2, (0.14, 0.045, 0.34), hammer_parts),
     Item("BoltCutters", "ITEM_BOLT_CUTTERS", "Sounds/ChainCut", True, 2.5, (0.1, 0.04, 0.56), bolt_cutter_parts),
     Item("Fuse", "ITEM_FUSE", None, False, 0.1, (0.05, 0.045, 0.13), fuse_parts),
@@ -123,13 +124,6 @@ ITEMS = [
     Item("FrontDoorKey", "ITEM_FRONT_DOOR_KEY", "Sounds/Unlock", False, 0.15, (0.06, 0.02, 0.18),
          lambda: key_parts("brass", 0.18, "trefoil", 3, "red_paint")),
 ]
-BY_ID = {item.id: item for item in ITEMS}
-
-
-def sound(path):
-    return {"Path": path}
-
-
 # Thin items get a taller box than they look: a falling key must not pass through a floor in one physics step.
 MIN_COLLIDER_HEIGHT = 0.06
 
@@ -149,7 +143,7 @@ def item_prefab(item):
         {"type": "CollectableInteractiveObject", "fields": fields},
         {"type": "RigidBody", "fields": {"m_Mass": item.mass, "m_IsKinematic": True}},
         {"type": "BoxCollider", "fields": {"m_Center": [0, h / 2, 0], "m_Size": [w, h, length]}},
-    ], children=item.parts())
+    ], children=item.parts() + [glow()])
     return _in_layer(root)
 
 

@@ -2,13 +2,13 @@
 elsewhere (a fuse box, a lever, a keypad) and a small safe. Which item each one needs is the lock chain's business
 (locks.py); a prefab only carries its look, its kind and the texts that say what it is.
 
-Pieces in a doorway face +z (the side the player comes from) with their root on the floor; they are kinematic
-bodies that fall when used. Wall pieces have their back on the wall at z = 0 and face +z."""
+Pieces in a doorway face +z (the side the player comes from) with their root on the floor: tall ones tip over
+when used, small ones are kinematic bodies that drop. Wall pieces have their back on the wall at z = 0 and face +z."""
 
 import math
 
 from .door_leaves import door_root
-from .looks import animator, audio_3d, drawn, hull, solid_part
+from .looks import animator, audio_3d, drawn, hull, solid_part, sound
 from .objects import nav, obj
 from .texts import text
 
@@ -29,6 +29,16 @@ def falling_piece(name, parts, colliders, name_text, blocking_text, mass):
     ], children=parts)
 
 
+def toppling_piece(name, parts, colliders, name_text, blocking_text):
+    """A tall blocker: used, it tips forward off the door and lies flat on the floor (an animation, so it never
+    ends up standing on its edge in front of the door). Its colliders follow the animation."""
+    return obj(name, components=[
+        {"type": "AnimatedInteractiveObject", "fields": _texts(name_text, blocking_text)},
+        animator("Animation/Blocker"),
+        *({"type": "BoxCollider", "fields": {"m_Center": list(c), "m_Size": list(s)}} for c, s in colliders),
+    ], children=parts)
+
+
 def planks(name, boards):
     """Boards nailed across a doorway: (height, tilt in degrees) each, one collider per board."""
     parts, colliders = [], []
@@ -38,7 +48,7 @@ def planks(name, boards):
             dy = side * 0.58 * math.sin(math.radians(tilt))
             parts.append(drawn(f"Nail {i + 1}.{'L' if side < 0 else 'R'}", [side * 0.58, y + dy, 0.016], [0.018, 0.018, 0.01], "iron", "Sphere"))
         colliders.append(([0, y, 0], [1.3, 0.15 + 1.3 * abs(math.sin(math.radians(tilt))), 0.05]))
-    return falling_piece(name, parts, colliders, "OBJECT_PLANKS", "BLOCKED_BY_PLANKS", 6.0)
+    return toppling_piece(name, parts, colliders, "OBJECT_PLANKS", "BLOCKED_BY_PLANKS")
 
 
 def _links(label, a, b, sag=0.0, link=0.085):
@@ -66,7 +76,7 @@ def crossed_chains(name):
     """Chains across a door in an X and a belt, locked together in the middle."""
     parts = (_links("Diagonal 1", (-0.6, 0.25), (0.6, 1.95)) + _links("Diagonal 2", (-0.6, 1.95), (0.6, 0.25))
              + _links("Belt", (-0.62, 1.1), (0.62, 1.1), sag=0.05) + small_padlock("Padlock", 0.0, 1.02, 0.05))
-    return falling_piece(name, parts, [([0, 1.1, 0.02], [1.26, 1.75, 0.07])], "OBJECT_CHAINS", "BLOCKED_BY_CHAINS", 8.0)
+    return toppling_piece(name, parts, [([0, 1.1, 0.02], [1.26, 1.75, 0.07])], "OBJECT_CHAINS", "BLOCKED_BY_CHAINS")
 
 
 def belt_chain(name):
@@ -87,10 +97,10 @@ def hasp_padlock(name, look="brass"):
     return falling_piece(name, parts, [([0, 1.21, 0.035], [0.26, 0.2, 0.07])], "OBJECT_PADLOCK", "BLOCKED_BY_PADLOCK", 1.5)
 
 
-def switch_piece(name, name_text, controller, sound, parts, hull_center, hull_size):
+def switch_piece(name, name_text, controller, clip, parts, hull_center, hull_size):
     """A wall switch that plays its animation once when used (the animator turns its moving parts)."""
     fields = _texts(name_text)
-    fields["m_ActivationSound"] = {"Path": sound}
+    fields["m_ActivationSound"] = sound(clip)
     return obj(name, components=[{"type": "AnimatedInteractiveObject", "fields": fields}, animator(controller), audio_3d()],
                children=parts + [hull("Hull", hull_center, hull_size, tag="Metal")])
 
@@ -118,10 +128,10 @@ def fuse_box():
 
 
 def keypad():
-    """A steel keypad with twelve keys and a lamp that turns from red to amber when the code is right."""
+    """A steel keypad with twelve keys and a lamp that turns from red to green when the code is right."""
     parts = [drawn("Plate", [0, 0, 0.015], [0.14, 0.22, 0.03], "steel"),
              drawn("Lamp Locked", [0, 0.085, 0.031], [0.02, 0.02, 0.01], "led_red", "Sphere"),
-             drawn("Lamp Open", [0, 0.085, 0.033], [0.024, 0.024, 0.012], "led_amber", "Sphere")]
+             drawn("Lamp Open", [0, 0.085, 0.033], [0.024, 0.024, 0.012], "led_green", "Sphere")]
     for row in range(4):
         for col in range(3):
             parts.append(drawn(f"Key {row * 3 + col + 1}", [(col - 1) * 0.035, 0.035 - row * 0.035, 0.034],
@@ -160,7 +170,7 @@ def safe():
             panel("Top", [0, h - t / 2, 0], [w, t, d]),
             panel("Bottom", [0, t / 2, 0], [w, t, d])]
     leaf_w, leaf_h = w - 0.02, h - 0.02
-    door = door_root("Door", [
+    door = door_root("Safe Door", [
         solid_part("Leaf", [leaf_w / 2, leaf_h / 2, 0], [leaf_w, leaf_h, 0.04], "grey_paint", "Metal"),
         drawn("Dial", [leaf_w * 0.6, leaf_h * 0.6, 0.03], [0.09, 0.02, 0.09], "steel", "Cylinder", [90, 0, 0]),
         drawn("Handle", [leaf_w * 0.6, leaf_h * 0.35, 0.035], [0.1, 0.02, 0.02], "steel"),
@@ -171,6 +181,11 @@ def safe():
     door["components"][0]["fields"]["m_IsUsableByAI"] = False
     return obj("Safe", children=body + [door])
 
+
+# The component each piece is used through, for the lock chain to set its lock on.
+COMPONENT_OF = {"Planks": "AnimatedInteractiveObject", "Boards": "AnimatedInteractiveObject", "Chains": "AnimatedInteractiveObject",
+                "Chain": "HangingInteractiveObject", "Padlock": "HangingInteractiveObject", "FuseBox": "AnimatedInteractiveObject",
+                "Keypad": "AnimatedInteractiveObject", "Lever": "AnimatedInteractiveObject"}
 
 PREFABS = {
     "Locks/Planks": lambda: planks("Planks", [(0.55, 9), (1.15, -7), (1.75, 4)]),

@@ -1,27 +1,21 @@
 """The lock chain: which carried item opens what, where each item may spawn, and the proof that every game it
-allows can be won. An item only ever spawns on points reserved for it (no two items share a point, so none falls
-back to a random common point), and the builder refuses a chain in which an item can only be reached through
-the lock it opens, directly or through other locks.
-
-    BasementKey  -> the cellar door (the dungeon)        Crowbar     -> the planks on Bedroom 2, the front door's boards
-    SmallKey     -> the safe in the study                CellKey     -> Cell 2
-    Hammer       -> the padlock of the Hidden Room       BoltCutters -> the Wine Cellar's chains, the front door's chain
-    Fuse         -> the fuse box, which powers Cell 3    CodeNote    -> the keypad of the Storage Vault
-    PadlockKey   -> the front door's padlock             FrontDoorKey -> the front door
-    the lever in the Torture Room opens Cell 1."""
+allows can be won (the table in the builder's README follows it). An item only ever spawns on points reserved for
+it (no two items share a point, so none falls back to a random common point), and the builder refuses a chain in
+which an item can only be reached through the lock it opens, directly or through other locks."""
 
 from dataclasses import dataclass, field
 
 from .door_leaves import LEAF_W
 from .doors import DOORS, FRONT_DOOR_FRAME, door_into, door_object, door_path, facing_yaw, hinge_placement, openings, turn
 from .items import ITEMS
-from .lock_pieces import SAFE_WALL
+from .lock_pieces import COMPONENT_OF, SAFE_WALL
+from .looks import sound
 from .objects import instance, obj
 from .plan import ROOMS, DUNGEON, SPAWNS_PLAYER
 from .texts import text
 
 LOCKS_PATH = "scene/GameplayDirector/Locks"
-ITEMS_PATH = "scene/GameplayDirector/Items"
+HARD_LOCKS = "Hard Locks"
 BLOCKER_DEPTH = 0.17    # in front of the frames' faces (0.13 house, 0.15 dungeon)
 SPAWN_ROOM = "Ground.Hall"
 
@@ -47,6 +41,11 @@ class Blocker:
     at: str = "middle"              # "middle" of the doorway or the door's "latch" edge
     wall: tuple | None = None       # a wall piece: (world position, yaw)
     blocking: str | None = None     # instead of the prefab's own blocking text
+    hard_only: bool = False         # an extra lock: on Hard and with the extra-locks option
+
+    @property
+    def path(self):
+        return f"{LOCKS_PATH}/{HARD_LOCKS + '/' if self.hard_only else ''}{self.name}"
 
 
 @dataclass
@@ -73,6 +72,8 @@ DOOR_LOCKS = {
 BLOCKERS = [
     Blocker("Planks Bedroom 2", "Planks", "Doorway Corridor - Bedroom 2", "Upper.Corridor", "Crowbar", "REFUSAL_NEED_CROWBAR", "USED_PLANKS_REMOVED"),
     Blocker("Padlock Hidden Room", "Padlock", "Doorway Junk Room - Hidden Room", "Attic.Junk Room", "Hammer", "REFUSAL_NEED_HAMMER", "USED_PADLOCK_BROKEN", "latch"),
+    Blocker("Boards Hidden Room", "Boards", "Doorway Junk Room - Hidden Room", "Attic.Junk Room", "Crowbar", "REFUSAL_NEED_CROWBAR",
+            "USED_PLANKS_REMOVED", hard_only=True),
     Blocker("Chains Wine Cellar", "Chains", "Doorway Corridor - Wine Cellar", "Dungeon.Corridor", "BoltCutters", "REFUSAL_NEED_BOLT_CUTTERS", "USED_CHAINS_CUT"),
     Blocker("Keypad Storage Vault", "Keypad", "Doorway Corridor - Storage Vault", "Dungeon.Corridor", "CodeNote", "REFUSAL_NEED_CODE", "USED_CODE_ACCEPTED",
             wall=((13.6, DUNGEON + 1.35, 5.9), 180.0), blocking="BLOCKED_BY_KEYPAD"),
@@ -118,10 +119,6 @@ def _ref(path):
     return {"ref": path}
 
 
-def _sound(path):
-    return {"Path": path}
-
-
 def _lock_fields(item, hint, done=None):
     fields = {"m_ActivationItemID": item, "m_ActivationHintTextID": text(hint)} if item else {}
     if done:
@@ -142,10 +139,10 @@ def door_fields(doorway):
     fields = {}
     if lock := DOOR_LOCKS.get(doorway):
         fields.update(_lock_fields(lock.item, lock.hint))
-        fields["m_ActivationFailedSound"] = _sound("Sounds/DoorLocked")
+        fields["m_ActivationFailedSound"] = sound("Sounds/DoorLocked")
     blockers = _blockers_of(doorway)
     if blockers:
-        fields["m_Blockers"] = [_ref(f"{LOCKS_PATH}/{b.name}") for b in blockers]
+        fields["m_Blockers"] = [_ref(b.path) for b in blockers]
         # Pieces across a doorway stay where they are when the door swings: the enemy must not open it under them.
         if any(b.wall is None for b in blockers):
             fields["m_IsUsableByAI"] = False
@@ -162,7 +159,7 @@ def _blocker_object(b):
     fields = _lock_fields(b.item, b.hint, b.done)
     if b.blocking:
         fields["m_BlockingTextID"] = text(b.blocking)
-    component = "AnimatedInteractiveObject" if b.wall else "HangingInteractiveObject"
+    component = COMPONENT_OF[b.prefab]
     if b.wall:
         position, yaw = b.wall
     else:
@@ -198,8 +195,8 @@ def _switch_object(s):
 def _safe_object():
     o = instance("House/Locks/Safe", SAFE["name"], SAFE["position"], SAFE["yaw"])
     fields = _lock_fields(SAFE["item"], SAFE["hint"])
-    fields["m_ActivationFailedSound"] = _sound("Sounds/DoorLocked")
-    o["overrides"] = [{"path": "Door", "component": "OpenableInteractiveObject", "fields": fields}]
+    fields["m_ActivationFailedSound"] = sound("Sounds/DoorLocked")
+    o["overrides"] = [{"path": "Safe Door", "component": "OpenableInteractiveObject", "fields": fields}]
     return o
 
 
@@ -214,7 +211,11 @@ def doors_group():
 
 
 def locks_group():
-    return obj("Locks", children=[_blocker_object(b) for b in BLOCKERS] + [_switch_object(s) for s in SWITCHES] + [_safe_object()])
+    # The extra locks wait below a difficulty-controlled group; Practice stays the gentlest game, so it goes there.
+    extra = obj(HARD_LOCKS, components=[{"type": "DifficultyControlledItem", "fields": {"m_MinDifficulty": "Hard", "m_DisableInPractice": True}}],
+                children=[_blocker_object(b) for b in BLOCKERS if b.hard_only])
+    return obj("Locks", children=[_blocker_object(b) for b in BLOCKERS if not b.hard_only] + [extra]
+               + [_switch_object(s) for s in SWITCHES] + [_safe_object()])
 
 
 def item_point_position(point):
@@ -307,4 +308,3 @@ def check_winnable():
         room = next(r.key for r in ROOMS if r.rect[0] <= x <= r.rect[2] and r.rect[1] <= z <= r.rect[3] and r.level <= y < r.roof_top)
         if room not in start:
             raise ValueError(f"player spawn {name} is in {room}, behind a lock")
-    return rooms

@@ -21,6 +21,7 @@ FINISHES = {
     "door_oak": ("Wood", "#6b4d33", 0.8, 0.35),
     "led_red": (None, "#ff3a2a", 1.0, 0.0, "#d01a10"),
     "led_amber": (None, "#ffb040", 1.0, 0.0, "#b86a10"),
+    "led_green": (None, "#6aff7a", 1.0, 0.0, "#20b030"),
 }
 
 
@@ -53,6 +54,11 @@ def solid_part(name, center, size, look, tag):
 def hull(name, center, size, tag=None):
     """The one collider of a moving piece; its object carries no renderer so its scale sizes only the box."""
     return obj(name, center, None, size, [{"type": "BoxCollider"}], tag=tag)
+
+
+def sound(path):
+    """A sound field: the clip of a recipe in content/Sounds."""
+    return {"Path": path}
 
 
 def audio_3d(max_distance=18.0):

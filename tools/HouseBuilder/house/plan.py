@@ -140,14 +140,14 @@ ROOMS = [
     Room("Dungeon", "Cell 1", (2, 6, 5, 10), "stone_dark", STONE, "stone_dark",
          furniture=[F("Cot", 0.5, 2.6, 0), F("Barrel", 2.5, 3.5, 0, name="Bucket")],
          lights=[L("Candle", 2.5, 0, 2.0)],
-         items=[(1.5, 0, 2.0), (0.5, 0.5, 3.2)]),
+         items=[(1.5, 0, 2.0), (0.5, 0.52, 3.2)]),
     Room("Dungeon", "Cell 2", (5, 6, 8, 10), "stone_dark", STONE, "stone_dark",
          furniture=[F("Cot", 2.5, 2.6, 0), F("HangingChain", 1.0, 3.0, y=2.8)],
-         items=[(1.2, 0, 1.8), (2.5, 0.5, 3.2)]),
+         items=[(1.2, 0, 1.8), (2.5, 0.52, 3.2)]),
     Room("Dungeon", "Cell 3", (8, 6, 11, 10), "stone_dark", STONE, "stone_dark",
          furniture=[F("Cot", 0.5, 2.6, 0), F("HangingChain", 2.2, 2.8, y=2.8), F("Crate", 2.5, 3.5, 30)],
          lights=[L("Candle", 2.5, 0.8, 3.5)],
-         items=[(1.6, 0, 1.6), (0.5, 0.5, 2.0)]),
+         items=[(1.6, 0, 1.6), (0.5, 0.52, 2.0)]),
     Room("Dungeon", "Storage Vault", (11, 6, 14.6, 12), "stone", STONE, "brick",
          furniture=[F("WineRack", 0.35, 2.0, 90), F("WineRack", 0.35, 3.3, 90), F("Barrel", 3.0, 5.5), F("Barrel", 2.3, 5.55),
                     F("Barrel", 3.05, 4.85), F("Crate", 3.1, 3.2, 12), F("StorageShelf", 1.8, 5.72, 180)],
@@ -156,7 +156,7 @@ ROOMS = [
     Room("Dungeon", "Torture Room", (2, 0, 9, 4), "stone_wet", STONE, "stone_dark",
          furniture=[F("Rack", 3.5, 2.0, 90), F("WorkTable", 0.5, 2.0, 90, name="Tool Table"), F("HangingChain", 5.8, 1.0, y=2.8),
                     F("HangingChain", 6.2, 2.6, y=2.8), F("Barrel", 6.4, 0.45), F("Crate", 1.2, 0.5, 20)],
-         lights=[L("Candle", 0.5, 0.86, 1.5), L("WallTorch", 3.5, 1.6, 0.11, 0)],
+         lights=[L("Candle", 0.5, 0.86, 1.5), L("WallTorch", 3.5, 1.6, 0.11, 0), L("CageBulb", 4.8, 2.76, 2.6)],
          items=[(0.5, 0.86, 2.5), (3.5, 0.92, 2.0), (5.5, 0, 3.2)]),
     Room("Dungeon", "Wine Cellar", (9, 0, 16, 4), "stone", STONE, "brick",
          furniture=[F("WineRack", 1.0, 0.34, 0), F("WineRack", 2.3, 0.34, 0), F("WineRack", 3.6, 0.34, 0),
@@ -202,7 +202,7 @@ def walls():
         _g("Ground.Bathroom", "x", 12, 6, 10, [win(8, G)], True),
         _g("Ground.Kitchen", "x", 12, 10, 14.6, [win(12.3, G)], True),
         _g("Ground.Dining Room", "z", 16, 0, 6, [win(3, G)], True),
-        # Ground: inside. As upstairs, the hall's side walls belong to the rooms off it (see "Upper: inside").
+        # Ground: inside. The hall's side walls stand in the rooms off it, in their own material (see "Upper: inside").
         _g("Ground.Living Room", "z", 6, 0, 7, [door(1.5, G, "Hall", "Living Room")], mat="plaster_yellow"),
         _g("Ground.Study", "z", 6, 7, 9, [door(8.2, G, "Hall", "Study")], mat="plaster_yellow"),
         _g("Ground.Study", "z", 6, 9, 12, mat="plaster"),
@@ -229,11 +229,13 @@ def walls():
         _u("Upper.Bedroom 3", "z", 16, 0, 6, [win(3, U)], True),
         _u("Upper.Bathroom", "z", 16, 6, 9, [win(7.5, U)], True),
         _u("Upper.Storage", "z", 16, 9, 12, [], True),
-        # Upper: inside. The corridor's side walls belong to the rooms off it: a room's batch is lit by the lamps
-        # nearest it, and the corridor's own lamps reach these walls from the room batches too, so both faces are lit.
+        # Upper: inside. A draw is lit by the few lamps nearest its bounds, and a room's walls of one material draw
+        # together: a wall shared with a room of many lamps (or a floor of them below) lost the other room's lamps
+        # and stood black on that side. So shared walls that are not in their owner's own material stand in a small
+        # draw of their own, which the lamps of both rooms reach.
         _u("Upper.Bedroom 1", "z", 6, 0, 6, [door(1.8, U, "Corridor", "Bedroom 1")], mat="plaster_yellow"),
         _u("Upper.Bedroom 2", "z", 6, 6, 12, [door(9.0, U, "Corridor", "Bedroom 2")], mat="plaster_yellow"),
-        _u("Upper.Bedroom 1", "x", 6, 0, 6),
+        _u("Upper.Bedroom 2", "x", 6, 0, 6, mat="plaster_green"),
         _u("Upper.Bedroom 3", "z", 10, 0, 6, [door(3.0, U, "Corridor", "Bedroom 3")], mat="plaster_yellow"),
         _u("Upper.Bathroom", "z", 10, 6, 9, [door(7.5, U, "Corridor", "Bathroom")], mat="plaster_yellow"),
         _u("Upper.Storage", "z", 10, 9, 12, [door(10.6, U, "Corridor", "Storage")], mat="plaster_yellow"),

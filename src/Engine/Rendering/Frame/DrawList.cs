@@ -3,7 +3,8 @@ namespace Engine.Rendering;
 /// <summary>A growing array of draw commands that keeps its storage from frame to frame.</summary>
 public sealed class DrawList
 {
-    private static readonly FarthestFirst s_FarthestFirst = new();
+    // A cached delegate: sorting with an IComparer wraps its Compare in a new delegate on every call.
+    private static readonly Comparison<DrawCommand> s_FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private DrawCommand[] m_Items = new DrawCommand[64];
 
     public int Count { get; private set; }
@@ -26,10 +27,5 @@ public sealed class DrawList
     }
 
     /// <summary>See-through surfaces blend correctly only over what is behind them.</summary>
-    public void SortFarthestFirst() => Array.Sort(m_Items, 0, Count, s_FarthestFirst);
-
-    private sealed class FarthestFirst : IComparer<DrawCommand>
-    {
-        public int Compare(DrawCommand a, DrawCommand b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
+    public void SortFarthestFirst() => m_Items.AsSpan(0, Count).Sort(s_FarthestFirst);
 }

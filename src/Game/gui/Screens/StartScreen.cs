@@ -1,40 +1,59 @@
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Scenes;
-using Engine.UI;
+using Game.Settings;
 
 namespace Game.GUI;
 
 /// <summary>
-/// Screen controller of the touch menu scene: plays the menu music (faded in, and out when a game starts),
-/// stores the player's choice of game mode with that mode's difficulty, and loads the level a button names.
-/// The menu's buttons call its public operations.
+/// Screen controller of the touch menu scene: plays the menu music (faded in, and out when a game starts), walks
+/// the player from the main menu through the game options to the game, which it starts through the loading
+/// screen under a black overlay, and asks for a store rating once enough rounds were played. The menu's buttons
+/// call its public operations.
 /// </summary>
 public sealed class StartScreen : BaseBehaviour, IScreenController
 {
+    [Serialized] private SceneObject? m_LoadingPrefab = null;
     [Serialized] private AudioClip? m_ClickSound = null;
+    // The publisher's pages are settings of the build; a page with no address opens nothing.
+    [Serialized] private string m_MoreGamesLink = "";
+    [Serialized] private string m_CommunityLink = "";
+    [Serialized] private string m_FacebookLink = "";
+    [Serialized] private string m_YouTubeLink = "";
 
     private bool m_FadeOutMusic;
     private bool m_FadeInMusic;
     private bool m_IsInitialized;
+    private AudioClip? m_DefaultClip;
     private AudioSource? m_Audio;
+    private Frontend? m_Frontend;
+    private Quelt_UIFade? m_BlackGUI;
+    private bool m_ListensForLoadFailures;
+
+    /// <summary>The music clip found on the screen's audio source.</summary>
+    public AudioClip? DefaultClip => m_DefaultClip;
 
     public void Initialize(Frontend frontend)
     {
+        m_Frontend = frontend;
         m_Audio = GetComponent<AudioSource>();
+        m_BlackGUI = GetComponentInChildren<Quelt_UIFade>(includeInactive: true);
+        m_DefaultClip = m_Audio?.Clip;
         m_FadeOutMusic = false;
         m_FadeInMusic = true;
         // A difficulty chosen in the menu reaches the game started from it; each visit starts from the defaults.
         UserSettings.ResetDifficulties();
-        if (m_Audio?.Clip is not null)
-        {
-            m_Audio.Volume = 0f;
-            m_Audio.Play();
-        }
+        if (m_Audio?.Clip is not null) m_Audio.Play();
         m_IsInitialized = true;
         // A mouse captured for looking around in the game must point at the menu again.
         Runtime.Services.Get<InputState>()?.UnlockCursor();
-        SelectFirstControl();
+        if (!m_ListensForLoadFailures)
+        {
+            Scenes.LoadFailed += OnLoadFailed;
+            m_ListensForLoadFailures = true;
+        }
+        CheckRateUsDialogStatus();
     }
 
     public void Deinitialize() { }
@@ -44,16 +63,56 @@ public sealed class StartScreen : BaseBehaviour, IScreenController
         if (m_Audio is not null && m_ClickSound is not null) m_Audio.PlayOneShot(m_ClickSound);
     }
 
-    public void StartNormalMode() => SelectMode(EGameMode.Normal);
+    public void StartNormalMode()
+    {
+        UserSettings.GameMode = EGameMode.Normal;
+        OpenGameOptions();
+    }
 
-    public void StartDarkMode() => SelectMode(EGameMode.Dark);
+    public void StartDarkMode()
+    {
+        UserSettings.GameMode = EGameMode.Dark;
+        OpenGameOptions();
+    }
 
-    /// <summary>Fades the menu music out and loads the level.</summary>
+    public void OpenGameOptions() => m_Frontend?.Push<GameOptionsView>();
+
+    public void OpenHint() => m_Frontend?.Push<HintsView>();
+
+    public void Back() => m_Frontend?.Pop();
+
+    /// <summary>Fades the music out and the black overlay in while the loading screen brings the level in.</summary>
     public void StartGame(string levelToPlay)
     {
         m_FadeInMusic = false;
-        Scenes.LoadScene(levelToPlay);
+        m_BlackGUI?.FadeIn();
+        Quelt_LoadingScreen.LoadScene(Runtime, levelToPlay, m_LoadingPrefab, Scenes.ActiveSceneName);
     }
+
+    public void RedirectToMoreGames() => OpenPublisherPage(m_MoreGamesLink, "more games");
+
+    public void RedirectToGooglePlus() => OpenPublisherPage(m_CommunityLink, "community");
+
+    public void RedirectToFacebook() => OpenPublisherPage(m_FacebookLink, "Facebook");
+
+    public void RedirectToYouTube() => OpenPublisherPage(m_YouTubeLink, "YouTube");
+
+    /// <summary>Sets the prompt up on the first visit; shows it once the rounds played reach the stored limit.</summary>
+    public void CheckRateUsDialogStatus()
+    {
+        switch (UserSettings.GetRateUsState())
+        {
+            case ERateUsState.NotSet:
+                UserSettings.SetRateUsAttemptsLimit(SettingsManager.Instance.GameSettings.RateUs.DisplayAfter);
+                break;
+            case ERateUsState.Set:
+            case ERateUsState.Postponed:
+                if (UserSettings.GetAttempts() >= UserSettings.GetRateUsAttemptsLimit()) ShowRateUsDialog();
+                break;
+        }
+    }
+
+    public void ShowRateUsDialog() => m_Frontend?.Push<RateUsView>();
 
     protected override void OnUpdate()
     {
@@ -64,18 +123,25 @@ public sealed class StartScreen : BaseBehaviour, IScreenController
         else if (m_FadeInMusic && m_Audio.Volume < 1f) m_Audio.Volume += step;
     }
 
-    // The game starts on the difficulty stored for the mode (its default after the menu opened), written out so
-    // the stored value is there whichever way the game looks it up.
-    private static void SelectMode(EGameMode mode)
+    protected override void OnDestroy()
     {
-        UserSettings.GameMode = mode;
-        UserSettings.SetDifficulty(UserSettings.GetDifficulty());
+        if (m_ListensForLoadFailures) Scenes.LoadFailed -= OnLoadFailed;
     }
 
-    // Keys and a gamepad work on the menu at once, without a first press to bring the focus in.
-    private void SelectFirstControl()
+    // A level that cannot be loaded leaves the player in the menu, which comes back from under the overlay.
+    private void OnLoadFailed(string sceneName, string message)
     {
-        var events = EventSystem.Of(Runtime);
-        if (events?.FirstSelected is { } first && events.CurrentSelected is null) events.SetSelected(first);
+        m_FadeInMusic = true;
+        m_BlackGUI?.FadeOut();
+    }
+
+    private void OpenPublisherPage(string link, string page)
+    {
+        if (link.IsNullOrEmpty())
+        {
+            Log.Warn($"start screen: no address is set for the {page} page");
+            return;
+        }
+        ExternalLinks.Open(Runtime, link);
     }
 }

@@ -9,7 +9,7 @@ public static class LevelConfigurations
     public static readonly EGameMode[] GameModes = [EGameMode.Normal, EGameMode.Dark];
 
     /// <summary>The level-piece switches; each difficulty- or mode-controlled component adds its own here.</summary>
-    public static readonly IReadOnlyList<ILevelPieceSwitch> Switches = [];
+    public static readonly IReadOnlyList<ILevelPieceSwitch> Switches = [new ControlledItemsSwitch()];
 
     public static IEnumerable<LevelConfiguration> All(GameSettings settings)
     {

@@ -44,6 +44,13 @@ internal sealed class ScriptedInput : IInputBackend
         else Release("button:" + button);
     }
 
+    /// <summary>Holds a keyboard key down from the next frame on, or lets it go.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (down) Hold("key:" + key, new DeviceControl.KeyDown(key));
+        else Release("key:" + key);
+    }
+
     /// <summary>Moves the mouse pointer (no movement is reported for the jump) and holds or lets go of its left button.</summary>
     public void SetPointer(Vector2 screenPosition, bool down)
     {

@@ -1,21 +1,20 @@
+using Engine.Content;
 using Engine.Scenes;
-using Game;
+using Game.GUI;
 
 namespace Stillhouse.Scenarios.Running;
 
 /// <summary>
 /// Brings the script's scene in. Opened directly, the scene is running once it has had its first frame. Started as
-/// the menus start a game, the scene root is driven as the loading screen drives it: once the root has created the
-/// message bus, <see cref="IScene.Initialize"/>, then <see cref="IScene.IsReady"/> once a frame until it is true,
-/// then <see cref="IScene.Start"/>.
+/// the menus start a game, it goes through the menus' own loading screen, made from its prefab: the screen loads
+/// the scene, initialises its root, waits until it is ready, fades away and starts it; the run begins then.
 /// </summary>
 internal sealed class SceneStartup(string sceneName, bool direct, int timeoutFrames)
 {
-    private const string RootName = "scene";
+    /// <summary>An empty scene in place of the host's start scene: a menu coming up would reset the stored choices.</summary>
+    public const string StartingPoint = "Scenario start";
 
-    private SceneObject? m_LoadingScreen;
-    private IScene? m_Root;
-    private bool m_Initialized;
+    private Quelt_LoadingScreen? m_LoadingScreen;
     private int m_FramesInScene;
     private int m_Left = timeoutFrames;
 
@@ -23,12 +22,15 @@ internal sealed class SceneStartup(string sceneName, bool direct, int timeoutFra
 
     public void Begin(Runtime runtime, string menuScene)
     {
-        if (!direct)
+        if (direct)
         {
-            m_LoadingScreen = runtime.Scenes.PersistentScene.CreateObject("Scenario loading screen");
-            m_LoadingScreen.AddComponent<ScenarioLoadingScreen>().StartSceneName = menuScene;
+            runtime.Scenes.LoadScene(sceneName);
+            return;
         }
-        runtime.Scenes.LoadScene(sceneName);
+        runtime.Scenes.Register(StartingPoint, _ => { });
+        runtime.Scenes.LoadScene(StartingPoint);
+        Quelt_LoadingScreen.LoadScene(runtime, sceneName, LoadingScreenTemplate(), menuScene);
+        m_LoadingScreen = Quelt_LoadingScreen.Instance;
     }
 
     /// <summary>After each frame until done.</summary>
@@ -43,34 +45,24 @@ internal sealed class SceneStartup(string sceneName, bool direct, int timeoutFra
             IsDone = true;
             return;
         }
-        if (m_Root is null)
-        {
-            m_Root = FindRoot(runtime) ?? throw new ScriptRunException(
-                $"scene \"{sceneName}\" has no root object named \"{RootName}\" with a scene root, so it cannot be started as a game; open it with \"scene {sceneName} direct\"");
-        }
-        if (!m_Initialized)
-        {
-            if (!Messages.IsInitialized) return;
-            m_Root.Initialize();
-            m_Initialized = true;
-            return;
-        }
-        if (!m_Root.IsReady) return;
-        m_Root.Start();
-        Runtime.Destroy(m_LoadingScreen);
-        IsDone = true;
+        if (LoadingScreen.FindSceneRoot(runtime.Scenes, sceneName) is null)
+            throw new ScriptRunException(
+                $"scene \"{sceneName}\" has no root object named \"{LoadingScreen.SCENE_ROOT_NAME}\" with a scene root, so it cannot be started as a game; open it with \"scene {sceneName} direct\"");
+        IsDone = m_LoadingScreen is { IsLoading: false };
     }
 
-    private IScene? FindRoot(Runtime runtime)
+    private static SceneObject LoadingScreenTemplate()
     {
-        foreach (var root in runtime.Scenes.ActiveScene.RootObjects)
-            if (string.Equals(root.Name, RootName, StringComparison.OrdinalIgnoreCase) && root.GetComponent<IScene>() is { } scene) return scene;
-        return null;
+        if (!SharedResources.TryGet(out var resources, out var error))
+            throw new ScriptRunException($"the loading screen cannot be made: {error}");
+        if (!new PrefabLibrary(resources).TryGetTemplate(Quelt_LoadingScreen.TEMPLATE_PREFAB, out var template, out error))
+            throw new ScriptRunException($"the loading screen cannot be made: {error}");
+        return template;
     }
 
     private string Progress(Runtime runtime) =>
         runtime.Scenes.ActiveSceneName != sceneName ? "not loaded"
         : direct ? "loaded"
-        : !m_Initialized ? "loaded, no message bus"
-        : "initialized, never ready";
+        : m_LoadingScreen is { Alpha: > 0f } ? "loaded, the loading screen still up (never ready?)"
+        : "loaded, not started";
 }

@@ -13,20 +13,23 @@ internal static class CommandReader
     public const double DefaultTimeoutSeconds = 30;
 
     private static readonly string[] s_Actors = [ScenarioDebugActions.Player, ScenarioDebugActions.Enemy];
+    private static readonly string[] s_Keys = Enum.GetNames<Key>();
 
     public static ScenarioCommand Read(int line, ScriptWords words) => words.Command switch
     {
         "wait" => new WaitCommand(line, words.Seconds()),
         "until" => ReadUntil(line, words),
         "axis" => ReadAxis(line, words),
-        "press" => new HoldCommand(line, words.OneOf("a button", InputNames.Buttons), null),
-        "hold" => new HoldCommand(line, words.OneOf("a button", InputNames.Buttons), words.Seconds()),
+        "press" => HoldCommand.Button(line, words.OneOf("a button", InputNames.Buttons), null),
+        "hold" => HoldCommand.Button(line, words.OneOf("a button", InputNames.Buttons), words.Seconds()),
+        "key" => HoldCommand.Key(line, Enum.Parse<Key>(words.OneOf("a key", s_Keys))),
         "look" => new LookCommand(line, new Vector2((float)words.Number("a yaw in degrees"), (float)words.Number("a pitch in degrees", -90, 90)), null),
         "lookat" => new LookCommand(line, null, words.Word("an object")),
         "walkto" => new WalkToCommand(line, Target(words), Timeout(words)),
         "tap" => new TapCommand(line, words.Word("a canvas object")),
         "teleport" => ReadTeleport(line, words),
         "damage" => ReadDamage(line, words),
+        "trap" => new TrapCommand(line, words.OneOf("player", [ScenarioDebugActions.Player])),
         "timescale" => new TimeScaleCommand(line, (float)words.Number("a time scale", 0, 100)),
         "expect" => words.Peek() == "message" ? ReadExpectMessage(line, words) : ReadExpectState(line, words),
         "snapshot" => new SnapshotCommand(line),

@@ -45,9 +45,6 @@ public abstract class PauseViewBase : View
     public Button? ButtonExitToMenu => m_ButtonExitToMenu;
     public Button? ButtonResume => m_ButtonResume;
 
-    /// <summary>The sensitivity a look slider at its top end stands for.</summary>
-    public Vector2 MaxLookSensitivity => m_MaxLookSensitivity;
-
     protected GameplayDirector? Director => Frontend?.GameplayDirector;
 
     protected bool IsGamepad => Frontend?.ControllerType == EControllerType.Gamepad;
