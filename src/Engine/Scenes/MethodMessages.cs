@@ -18,7 +18,9 @@ internal static class MethodMessages
         // Snapshot: a receiver may add or remove components. Pooled, since animation events send every few frames.
         t_Snapshots ??= new Stack<List<Component>>();
         var components = t_Snapshots.Count > 0 ? t_Snapshots.Pop() : new List<Component>();
-        foreach (var c in target.Components) components.Add(c);
+        // By index: a foreach over the read-only view would box its enumerator on every event.
+        var all = target.Components;
+        for (int i = 0; i < all.Count; i++) components.Add(all[i]);
         try { DeliverTo(components, methodName, argument); }
         finally
         {

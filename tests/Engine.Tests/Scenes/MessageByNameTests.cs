@@ -12,6 +12,12 @@ public class MessageByNameTests
         private void OnPing() => Got.Add($"{Name}:ping");
     }
 
+    private sealed class Counter : Component
+    {
+        public int Count;
+        private void OnStep() => Count++;
+    }
+
     [Fact]
     public void Messages_go_to_the_object_and_each_ancestor_and_no_receiver_means_nothing()
     {
@@ -33,5 +39,26 @@ public class MessageByNameTests
 
         Assert.Equal(["arm:hit 2.5", "arm:ping"], limb!.Got);
         Assert.Equal(["body:hit 2.5", "body:ping"], root!.Got);
+    }
+
+    [Fact]
+    public void A_message_without_argument_allocates_nothing_once_its_receivers_are_known()
+    {
+        SceneObject? walker = null;
+        TestWorld.With(scene =>
+        {
+            walker = scene.CreateObject("walker");
+            walker.AddComponent<Counter>();
+            walker.AddComponent<Receiver>();
+        });
+        // Animation events send like this every few frames; the first few calls settle the reflection invoker.
+        for (int i = 0; i < 20; i++) walker!.SendMessage("OnStep");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) walker!.SendMessage("OnStep");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(120, walker!.GetComponent<Counter>()!.Count);
+        Assert.Equal(0, allocated);
     }
 }

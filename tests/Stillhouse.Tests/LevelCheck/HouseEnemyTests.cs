@@ -92,7 +92,7 @@ public sealed class HouseEnemyTests : IDisposable
     {
         var start = m_Level.Snap(m_Level.OfKind(SpawnKind.Enemy).First().Position, ON_MESH);
         Assert.NotNull(start);
-        var points = Markers<AIPatrolWaypoint>().Concat(Markers<AIWaypoint>()).ToList();
+        var points = PatrolPoints().Concat(TrapPoints()).ToList();
         Assert.NotEmpty(points);
         var problems = new List<string>();
         foreach (var point in points)
@@ -105,17 +105,46 @@ public sealed class HouseEnemyTests : IDisposable
     }
 
     [Fact]
+    public void Every_patrol_and_enemy_spawn_point_lies_behind_doors_the_enemy_may_open_itself()
+    {
+        // The enemy halts at a door link until it can use the door: a point behind a door only the player may
+        // open (a gate on a switch, a doorway held by a blocker) would hold its patrol at that door for good.
+        // Trap points may lie there: the enemy only goes to them after following the player through that door.
+        var closed = m_Level.ClosedDoors;
+        int start = closed.IslandAt(m_Level.OfKind(SpawnKind.Enemy).First().Position, ON_MESH);
+        var reached = new HashSet<int> { start };
+        var doors = m_Level.Root!.GetComponentsInChildren<OpenableInteractiveObject>(includeInactive: true).Where(d => d.Link is not null).ToDictionary(d => d.Link!);
+        var passable = m_Level.Links.Where(link => doors.TryGetValue(link, out var door) && door.IsUsableByAI)
+            .Select(closed.LinkIslands).OfType<(int Start, int End)>().ToList();
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var (a, b) in passable)
+                if (reached.Contains(a) != reached.Contains(b)) grew |= reached.Add(a) | reached.Add(b);
+        }
+        // The enemy also rises at and returns to its spawn points: none may shut it in either.
+        var places = PatrolPoints().Select(m => (m.SceneObject.Path, m.Position)).Concat(m_Level.OfKind(SpawnKind.Enemy).Select(p => (p.Path, p.Position)));
+        var shut = places.Where(p => !reached.Contains(closed.IslandAt(p.Position, ON_MESH))).Select(p => p.Path);
+        Assert.True(!shut.Any(), string.Join(Environment.NewLine, shut));
+    }
+
+    [Fact]
     public void The_patrol_covers_every_floor_and_the_stairs_between_them()
     {
-        var heights = Markers<AIPatrolWaypoint>().Select(m => m.Position.Y).ToList();
+        var heights = PatrolPoints().Select(m => m.Position.Y).ToList();
         foreach (var (name, height) in s_Floors)
             Assert.True(heights.Count(y => MathF.Abs(y - height) < 0.05f) >= 2, $"fewer than two patrol points on the {name} floor");
         // Points between the floors are on the stair flights, so the enemy walks the stairs and does not only cross them.
         Assert.True(heights.Count(y => s_Floors.All(f => MathF.Abs(y - f.Height) > 0.5f)) >= 3, "the stairs carry no patrol points");
     }
 
-    private IEnumerable<Transform> Markers<T>() where T : Component =>
-        m_Level.FindBelowRoot($"{DIRECTOR}/Enemies")!.GetComponentsInChildren<T>(includeInactive: true).Select(m => m.Transform);
+    private IEnumerable<Transform> PatrolPoints() => Markers<AIPatrolWaypoint>($"{DIRECTOR}/Enemies");
+
+    // Where the enemy lays a trap after losing the player: the hiding places' search points.
+    private IEnumerable<Transform> TrapPoints() => Markers<AIWaypoint>(DIRECTOR);
+
+    private IEnumerable<Transform> Markers<T>(string below) where T : Component =>
+        m_Level.FindBelowRoot(below)!.GetComponentsInChildren<T>(includeInactive: true).Select(m => m.Transform);
 
     private static T Field<T>(object owner, string name) where T : class =>
         Assert.IsAssignableFrom<T>(SerializedFields.Find(owner.GetType(), name)!.GetValue(owner));

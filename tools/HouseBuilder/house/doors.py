@@ -2,6 +2,7 @@
 starts. Doors are gameplay objects, so they live under the director (the director only finds gameplay objects
 below itself); each owns the off-mesh link of its doorway, which stays with the room geometry."""
 
+import functools
 import math
 
 from .door_leaves import HINGE_X, HINGE_DEPTH
@@ -53,6 +54,7 @@ def door_path(doorway):
     return f"{DOORS_PATH}/{door_name(doorway)}"
 
 
+@functools.cache
 def openings():
     """Every door opening of the house: name -> (owning room, floor point at the middle of the opening, wall yaw)."""
     out = {}

@@ -1,6 +1,6 @@
 """The two enemy set-ups under the director (the spawn manager brings one into play by game mode), their arrival
-triggers, the patrol network that covers every floor, the stairs and the dungeon, and the trap points at the
-house's chokepoints.
+triggers, and the patrol network that covers every floor, the stairs and the dungeon. The points where the enemy
+lays a trap after losing the player are the hiding places' own search points (hiding.py).
 
 Layers and what pairs with what:
 - the enemy's own body (the capsule on its root) is on "Ignore Raycast": the player walks into it, but bullets
@@ -8,7 +8,11 @@ Layers and what pairs with what:
   prefabs (tagged "Head", "Upper Body", "Lower Body");
 - the sight sensor (a child sphere) and the arrival trigger (a separate sphere the enemy walks into) are triggers
   on "Ignore Raycast" too, so no query ever stops at them. The sensor's handler takes only colliders tagged
-  "Player"; the state machine takes only its own arrival trigger touching its own body."""
+  "Player"; the state machine takes only its own arrival trigger touching its own body.
+Every layer pairs with every other, so a zone that looks for the enemy must take its solid colliders only (the
+kill zones skip triggers): the sensor reaches 10 to 12 m beyond the body."""
+
+from dataclasses import dataclass, field
 
 from .looks import sound
 from .objects import obj, instance
@@ -24,12 +28,13 @@ HEAD = "Hips/Spine/Chest/Neck/Head"
 FLOOR_LAYERS = 1  # "Default": the floors a rising body is put back on
 
 # Patrol points as a tour of the house: dungeon, up the cellar steps, the ground floor, up the main stairs, the
-# upper floor, up to the attic. The zombie walks them in this order; the butcher picks them at random.
+# upper floor, up to the attic. The zombie walks them in this order; the butcher picks them at random. Rooms
+# behind a door the enemy may not open itself (a gate on a switch, a doorway held by a blocker) have no point:
+# the enemy would wait at that door for good.
 PATROL = [
     ("Dungeon Corridor West", (4.0, DUNGEON, 5.0)),
     ("Torture Room", (3.6, DUNGEON, 2.4)),
     ("Dungeon Corridor Middle", (9.6, DUNGEON, 5.0)),
-    ("Wine Cellar", (11.4, DUNGEON, 2.2)),
     ("Storage Vault", (12.8, DUNGEON, 10.6)),
     ("Dungeon Corridor East", (14.0, DUNGEON, 5.0)),
     ("Cellar Steps", (15.3, -1.6, 8.5)),
@@ -47,56 +52,32 @@ PATROL = [
     ("Bedroom 3", (13.0, UPPER, 3.0)),
     ("Upper Corridor Middle", (8.6, UPPER, 6.0)),
     ("Upper Bathroom", (13.0, UPPER, 7.5)),
-    ("Bedroom 2", (3.0, UPPER, 9.0)),
     ("Upper Corridor North", (8.6, UPPER, 10.6)),
     ("Storage", (12.0, UPPER, 11.2)),
     ("Attic Stairs", (13.1, 4.2, 9.5)),
     ("Attic Landing North", (13.2, ATTIC, 8.2)),
     ("Attic Landing South", (13.2, ATTIC, 3.0)),
     ("Junk Room", (8.0, ATTIC, 3.0)),
-    ("Hidden Room", (2.7, ATTIC, 6.0)),
 ]
 
-# Where the enemy lays a trap after losing the player nearby: the feet and heads of the stairs and the doorways
-# that join the floors' corridors. Hiding places list the points near them.
-TRAP_POINTS = [
-    ("Main Stairs Foot", (6.7, GROUND, 2.4)),
-    ("Main Stairs Head", (6.7, UPPER, 8.4)),
-    ("Attic Stairs Foot", (10.6, UPPER, 9.5)),
-    ("Attic Stairs Head", (15.6, ATTIC, 9.5)),
-    ("Cellar Steps Foot", (15.3, DUNGEON, 5.6)),
-    ("Cellar Steps Head", (15.3, GROUND, 10.8)),
-    ("Hall Crossing", (8.6, GROUND, 4.6)),
-    ("Upper Corridor Crossing", (8.6, UPPER, 4.4)),
-    ("Dungeon Crossing", (9.0, DUNGEON, 4.8)),
-]
-
-
+@dataclass
 class Kind:
-    """What tells the two set-ups apart: their model, senses, pace, voice and the weapon in their hands."""
+    """What tells the two set-ups apart: their model, senses, pace, voice and what they hold."""
+    name: str
+    prefab: str
+    patrol_state: str
+    pursuit_state: str
+    senses: dict          # state machine fields
+    voice: list
+    walk: float           # patrol speed, m/s (the player walks at 4)
+    run: float            # pursuit speed before the difficulty's bonus
+    taunt_time: float
+    sight: float          # sensor radius
+    random_patrol: bool
+    weapon: list = field(default_factory=list)   # children of the set-up that carry its weapon
 
-    def __init__(self, name, prefab, patrol_state, pursuit_state, fields, voice, steps, walk, run, taunt_time, sight, random_patrol):
-        self.name, self.prefab = name, prefab
-        self.patrol_state, self.pursuit_state = patrol_state, pursuit_state
-        self.fields, self.voice, self.steps = fields, voice, steps
-        self.walk, self.run, self.taunt_time, self.sight, self.random_patrol = walk, run, taunt_time, sight, random_patrol
 
-
-ZOMBIE_KIND = Kind(
-    "Zombie", "Characters/Zombie", "Quelt_AIZombieState_Patrol", "Quelt_AIZombieState_Pursuit",
-    # Half blind and slow to react, it finds the player mostly by ear.
-    {"_fov": 90, "_intelligence": 0.4, "_meleeRange": 1.4, "_autoDetectRange": 3.0},
-    voice=["Sounds/EnemyGroan", "Sounds/EnemyGroan#1", "Sounds/EnemyGroan#2"],
-    steps=["Sounds/EnemyStep", "Sounds/EnemyStep#1", "Sounds/EnemyStep#2"],
-    walk=1.2, run=2.4, taunt_time=1.2, sight=10.0, random_patrol=False)
-
-BUTCHER_KIND = Kind(
-    "Butcher", "Characters/Butcher", "Quelt_AIButcherState_Patrol", "Quelt_AIButcherState_Pursuit",
-    # Keener and quicker, and the saw reaches a little farther than hands.
-    {"_fov": 110, "_intelligence": 0.7, "_meleeRange": 1.7, "_autoDetectRange": 4.0},
-    voice=["Sounds/ButcherGrunt", "Sounds/ButcherGrunt#1", "Sounds/ButcherGrunt#2"],
-    steps=["Sounds/EnemyStep", "Sounds/EnemyStep#1", "Sounds/EnemyStep#2"],
-    walk=1.4, run=2.8, taunt_time=1.5, sight=12.0, random_patrol=True)
+STEPS = ["Sounds/EnemyStep", "Sounds/EnemyStep#1", "Sounds/EnemyStep#2"]
 
 # The saw is loud on the player's floor and muffled a floor or more away.
 CHAINSAW_VOLUME_BANDS = [
@@ -142,10 +123,10 @@ def enemy(kind, start):
         "_stoppingDistance": 0.8,
         "_updateNavAgentSpeed": True,
         "_geometryLayers": FLOOR_LAYERS,
-        **kind.fields,
+        **kind.senses,
     }
     sounds = {"m_Speech": {"Clips": [sound(s) for s in kind.voice]}, "m_SpeechDelayMin": 3, "m_SpeechDelayMax": 9,
-              "m_Steps": {"Clips": [sound(s) for s in kind.steps]}}
+              "m_Steps": {"Clips": [sound(s) for s in STEPS]}}
     o = instance(kind.prefab, kind.name, start[0], start[1])
     o.update(tag="Enemy", layer=BODY_LAYER, active=False)
     o["components"] = [
@@ -163,7 +144,7 @@ def enemy(kind, start):
         {"type": "SphereCollider", "fields": {"m_IsTrigger": True, "m_Radius": kind.sight, "m_Center": [0, 1.55, 0]}},
         {"type": "Quelt_AISensor"}])
     sensor["layer"] = BODY_LAYER
-    o["children"] = [sensor] + ([chainsaw_engine()] if kind is BUTCHER_KIND else [])
+    o["children"] = [sensor] + kind.weapon
     return o
 
 
@@ -176,6 +157,21 @@ def chainsaw_engine():
                          "Attack": sound("Sounds/ChainsawAttack"), "Stop": sound("Sounds/ChainsawStop")},
             "m_VolumeData": CHAINSAW_VOLUME_BANDS,
             "m_FadeOutSpeed": 0.5}}])
+
+
+ZOMBIE_KIND = Kind(
+    "Zombie", "Characters/Zombie", "Quelt_AIZombieState_Patrol", "Quelt_AIZombieState_Pursuit",
+    # Half blind and slow to react, it finds the player mostly by ear; it bites, so it carries no weapon.
+    {"_fov": 90, "_intelligence": 0.4, "_meleeRange": 1.4, "_autoDetectRange": 3.0},
+    voice=["Sounds/EnemyGroan", "Sounds/EnemyGroan#1", "Sounds/EnemyGroan#2"],
+    walk=1.2, run=2.4, taunt_time=1.2, sight=10.0, random_patrol=False)
+
+BUTCHER_KIND = Kind(
+    "Butcher", "Characters/Butcher", "Quelt_AIButcherState_Patrol", "Quelt_AIButcherState_Pursuit",
+    # Keener and quicker, and the saw reaches a little farther than hands.
+    {"_fov": 110, "_intelligence": 0.7, "_meleeRange": 1.7, "_autoDetectRange": 4.0},
+    voice=["Sounds/ButcherGrunt", "Sounds/ButcherGrunt#1", "Sounds/ButcherGrunt#2"],
+    walk=1.4, run=2.8, taunt_time=1.5, sight=12.0, random_patrol=True, weapon=[chainsaw_engine()])
 
 
 def arrival_trigger(kind):
@@ -194,16 +190,12 @@ def waypoint_network():
                children=[marker("AIPatrolWaypoint", f"Patrol {name}", p) for name, p in PATROL])
 
 
-def trap_points():
-    return obj("Trap Points", children=[marker("AIWaypoint", f"Trap {name}", p) for name, p in TRAP_POINTS])
-
-
 def enemies():
     """Both set-ups wait, out of play, at the enemy's first spawn point; the spawn manager activates one."""
     _, start, yaw = SPAWNS_ENEMY[0]
     kinds = [ZOMBIE_KIND, BUTCHER_KIND]
     return obj("Enemies", children=[enemy(k, (start, yaw)) for k in kinds] + [arrival_trigger(k) for k in kinds]
-               + [waypoint_network(), trap_points()])
+               + [waypoint_network()])
 
 
 def spawn_manager_fields():

@@ -1,7 +1,8 @@
 """The frontend of the house: the shared audio source, and on a screen canvas drawn over the touch controls the
-respawn banner, the result panels, the in-game HUD and, last, the pause views. Views start inactive; the
-frontend shows them. The pause views come after the HUD, so that their dimmed backdrop covers its buttons and
-takes the touches meant for them while the game stands still.
+in-game HUD, then the respawn banner, the result panels and, last, the pause views. Views start inactive; the
+frontend shows them. The HUD's screen comes first so that it updates before the controls and views it drives;
+the views come after it so that they draw over its buttons (and the pause backdrop takes the touches meant for
+them while the game stands still).
 Canvas units are the reference resolution (1920 x 1080), y down."""
 
 from .objects import obj
@@ -90,10 +91,10 @@ def canvas():
     return obj("Canvas", components=[
         {"type": "Canvas", "fields": {"ReferenceResolution": [1920, 1080], "MatchWidthOrHeight": 0.5, "SortOrder": CANVAS_ORDER}},
     ], children=[
+        in_game_screen(CANVAS),
         respawn_view(),
         result_view("GameFinishedView", "WIN_TITLE", "WIN_TEXT", "#050607f2", DAWN, "#8d857a80"),
         result_view("GameFailedView", "LOSE_TITLE", "LOSE_TEXT", "#080101f5", BLOOD, "#5c100d"),
-        in_game_screen(CANVAS),
         *pause_views(CANVAS),
     ])
 

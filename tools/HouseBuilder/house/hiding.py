@@ -3,13 +3,11 @@
 holder he looks out from, and the points the enemy searches once it has lost him there. All coordinates below are
 in the furniture's own frame (front towards +z), so a piece moved in the plan takes its hiding place along."""
 
-import math
-
 from .looks import drawn
 from .objects import obj, vec
 from .plan import ROOMS
 
-# name: (room, furniture name in the plan, kind)
+# (name, room, furniture name or prefab in the plan, kind)
 PLACES = [
     ("Bedroom 1 Wardrobe", "Upper.Bedroom 1", "Wardrobe", "wardrobe"),
     ("Bedroom 1 Bed", "Upper.Bedroom 1", "Bed", "bed"),
@@ -22,8 +20,7 @@ PLACES = [
     ("Wine Cellar Barrels", "Dungeon.Wine Cellar", "Barrel", "barrels"),
 ]
 
-# Per kind: the area (centre, size), the camera holder (position, yaw), the enemy's search points, and drawn
-# insides that only the hidden view sees (the furniture hides them from outside).
+# Drawn only, and only the hidden view sees them: the wardrobe's own body hides them from outside.
 WARDROBE_INSIDE = [
     # The backs of the two doors, ajar by a few fingers: the hidden view looks out through the crack.
     ("Door Left Inside", [-0.315, 1.05, 0.27], [0.56, 1.84, 0.02], "wood_dark"),
@@ -36,6 +33,8 @@ WARDROBE_INSIDE = [
     ("Coat 2", [0.28, 1.25, -0.06], [0.3, 0.85, 0.14], "fabric_red"),
 ]
 
+# Per kind: the area (centre, size), the camera holder (position, yaw), the enemy's search points and the insides.
+# A row of round pieces (barrels) takes the middle one, and the place faces the way "faces" gives.
 KINDS = {
     "wardrobe": {"area": ([0, 1.0, 0.75], [1.3, 2.0, 0.9]), "camera": ([0, 1.55, 0.12], 0.0),
                  "search": [[0, 0, 1.4], [0.9, 0, 1.2]], "inside": WARDROBE_INSIDE},
@@ -46,20 +45,17 @@ KINDS = {
             "search": [[1.0, 0, 0.0], [1.0, 0, -1.0]], "inside": []},
     # Crouched between the barrels and the wall, peering out through the gaps between them.
     "barrels": {"area": ([0, 1.0, 1.1], [1.6, 2.0, 0.8]), "camera": ([0.35, 0.75, -0.42], 0.0),
-                "search": [[0, 0, 1.5], [-0.6, 0, 1.0]], "inside": []},
+                "search": [[0, 0, 1.5], [-0.6, 0, 1.0]], "inside": [], "row": True, "faces": -90.0},
 }
 
-# Where the barrels' hiding place stands relative to the middle barrel of the row, and which way it faces.
-BARREL_ROW_FRONT = -90.0
 
-
-def _furniture(room_key, name):
-    """The first piece of that name (or prefab) in the room: its world position and yaw."""
+def _furniture(room_key, name, middle):
+    """The first (or, for a row, the middle) piece of that name or prefab in the room: its world position and yaw."""
     room = next(r for r in ROOMS if r.key == room_key)
     pieces = [f for f in room.furniture if (f[5] or f[0]) == name]
     if not pieces:
         raise KeyError(f"no furniture {name} in {room_key}")
-    prefab, x, y, z, yaw, _ = pieces[len(pieces) // 2] if name == "Barrel" else pieces[0]
+    _, x, y, z, yaw, _ = pieces[len(pieces) // 2 if middle else 0]
     return [room.rect[0] + x, room.level + y, room.rect[1] + z], yaw
 
 
@@ -68,10 +64,9 @@ def _search_point(i, position):
 
 
 def hiding_place(name, room_key, furniture, kind):
-    position, yaw = _furniture(room_key, furniture)
-    if kind == "barrels":
-        yaw = BARREL_ROW_FRONT
     k = KINDS[kind]
+    position, yaw = _furniture(room_key, furniture, k.get("row", False))
+    yaw = k.get("faces", yaw)
     (area_center, area_size), (camera_position, camera_yaw) = k["area"], k["camera"]
     holder_path = f"scene/GameplayDirector/HidingPlaces/{name}/CameraHolder"
     fields = {"m_CameraHolder": {"ref": holder_path}}
@@ -86,13 +81,3 @@ def hiding_place(name, room_key, furniture, kind):
 def hiding_places():
     return obj("HidingPlaces", children=[hiding_place(*place) for place in PLACES])
 
-
-def world_point(name, local):
-    """A point in a hiding place's frame, in the house's coordinates (for scenarios and reviews)."""
-    place = next(p for p in PLACES if p[0] == name)
-    position, yaw = _furniture(place[1], place[2])
-    if place[3] == "barrels":
-        yaw = BARREL_ROW_FRONT
-    a = math.radians(yaw)
-    x, y, z = local
-    return [position[0] + x * math.cos(a) + z * math.sin(a), position[1] + y, position[2] - x * math.sin(a) + z * math.cos(a)]

@@ -4,7 +4,7 @@ middle of the item lying flat with its length along +z, which is also how it poi
 
 from dataclasses import dataclass
 
-from .looks import drawn, sound
+from .looks import audio_3d, drawn, sound
 from .objects import obj
 from .props import glow
 from .texts import text
@@ -143,6 +143,7 @@ def item_prefab(item):
         {"type": "CollectableInteractiveObject", "fields": fields},
         {"type": "RigidBody", "fields": {"m_Mass": item.mass, "m_IsKinematic": True}},
         {"type": "BoxCollider", "fields": {"m_Center": [0, h / 2, 0], "m_Size": [w, h, length]}},
+        audio_3d(),   # a dropped tool is heard from where it lands
     ], children=item.parts() + [glow()])
     return _in_layer(root)
 

@@ -29,7 +29,7 @@ TITLE_Y = 92
 RULE_Y = 162
 HEADING_Y = 226
 ROW_TOP = 300
-ROW_STEP = 100
+ROW_STEP = 106
 # Long names (Russian, German) wrap onto a second line rather than run under the slider.
 LABEL_WIDTH = 560
 LABEL_HEIGHT = 92

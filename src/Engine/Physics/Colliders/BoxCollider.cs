@@ -14,7 +14,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => m_Size;
-        set { m_Size = value; ShapeChanged(); }
+        set { if (m_Size == value) return; m_Size = value; ShapeChanged(); }
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale)

@@ -14,19 +14,19 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => m_Radius;
-        set { m_Radius = value; ShapeChanged(); }
+        set { if (m_Radius == value) return; m_Radius = value; ShapeChanged(); }
     }
 
     public float Height
     {
         get => m_Height;
-        set { m_Height = value; ShapeChanged(); }
+        set { if (m_Height == value) return; m_Height = value; ShapeChanged(); }
     }
 
     public CapsuleDirection Direction
     {
         get => m_Direction;
-        set { m_Direction = value; ShapeChanged(); }
+        set { if (m_Direction == value) return; m_Direction = value; ShapeChanged(); }
     }
 
     internal override RigidBodyShape CreatePrimitive(Vector3 scale) => CapsuleGeometry.Create(this, m_Radius, m_Height, m_Direction, scale);

@@ -29,7 +29,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => m_Center;
-        set { m_Center = value; ShapeChanged(); }
+        set { if (m_Center == value) return; m_Center = value; ShapeChanged(); }
     }
 
     /// <summary>A trigger reports overlaps and never blocks bodies, characters or (unless asked) queries.</summary>
@@ -81,7 +81,7 @@ public abstract class Collider : Component
     /// <summary>Turns the primitive from its own frame into the object's frame (capsules lying along X or Z).</summary>
     internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;
 
-    /// <summary>Shape sizes changed: rebuilt before the next step or query.</summary>
+    /// <summary>Shape sizes changed: rebuilt before the next step or query. Setters skip an unchanged value, so a size set every frame costs nothing.</summary>
     protected void ShapeChanged()
     {
         if (Binding is { } binding)

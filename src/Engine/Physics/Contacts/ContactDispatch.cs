@@ -22,7 +22,9 @@ internal static class ContactDispatch
         var owner = self.SceneObject;
         if (owner.IsDestroyed) return;
         var list = Rent();
-        foreach (var c in owner.Components) list.Add(c);
+        // By index: a foreach over the read-only view would box its enumerator on every delivery.
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++) list.Add(components[i]);
         foreach (var component in list)
         {
             if (!component.IsActiveAndEnabled) continue;

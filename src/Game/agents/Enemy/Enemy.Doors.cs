@@ -16,19 +16,19 @@ public sealed partial class Enemy
     private void UpdateDoorCrossing()
     {
         if (!NavAgent.Exists() || !NavAgent.IsOnOffMeshLink || IsCrossingDoor) return;
-        m_DoorCrossing = StartSequence(CrossDoor(NavAgent.CurrentOffMeshLinkData));
+        var link = NavAgent.CurrentOffMeshLinkData;
+        // Without a door the AI may use, or with one that refuses it, the enemy waits on the link and asks again
+        // next frame; only a crossing that goes ahead costs a sequence.
+        var door = link.Owner?.GetComponentInChildren<OpenableInteractiveObject>(includeInactive: true);
+        if (door is null || !door.IsUsableByAI) return;
+        bool opening = !door.IsOpen;
+        if (opening && !door.Interact(this)) return;
+        m_DoorCrossing = StartSequence(CrossDoor(link, opening));
     }
 
-    private IEnumerator<Wait> CrossDoor(OffMeshLinkData link)
+    private IEnumerator<Wait> CrossDoor(OffMeshLinkData link, bool waitForDoor)
     {
-        var door = link.Owner?.GetComponentInChildren<OpenableInteractiveObject>(includeInactive: true);
-        // Without a door the AI may use, the enemy waits on the link and asks again next frame.
-        if (door is null || !door.IsUsableByAI) yield break;
-        if (!door.IsOpen)
-        {
-            if (!door.Interact(this)) yield break;
-            yield return Wait.Seconds(DOOR_OPEN_WAIT);
-        }
+        if (waitForDoor) yield return Wait.Seconds(DOOR_OPEN_WAIT);
         var crossing = AIUtils.TraverseOffMeshLink(this, link);
         while (crossing.MoveNext()) yield return crossing.Current;
     }

@@ -13,6 +13,8 @@ public sealed class AIInteractiveObjectActivator : BaseBehaviour, ITriggerHandle
 
     public void OnTriggerEnter(Collider other)
     {
+        // The enemy's sight sphere is a trigger of its own: only its body reaching the door counts.
+        if (other.IsTrigger) return;
         if (!m_InteractiveObject.Exists() || !m_InteractiveObject.IsUsableByAI || m_InteractiveObject.IsFinished) return;
         if (other.GetComponentInParent<Enemy>() is not { } enemy) return;
         if (m_InteractiveObject.Interact(enemy)) StartSequence(PauseWhileUsing(enemy));

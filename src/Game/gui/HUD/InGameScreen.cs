@@ -96,8 +96,7 @@ public sealed partial class InGameScreen : BaseBehaviour, IScreenController
     }
 
     // Opens the pause view that suits the device: the keyboard-and-mouse one, else under gamepad control the
-    // gamepad one, else the touch one, each only while no view of its kind is displayed. The pause views bring
-    // the body with them (InGameScreen.Pause.cs); until they are part of the game the request does nothing.
+    // gamepad one, else the touch one, each only while no view of its kind is displayed (InGameScreen.Pause.cs).
     partial void ShowPauseMenu();
 
     private void FindControls()

@@ -23,9 +23,6 @@ public sealed class HangingBody : BaseBehaviour, IGameplayObject, ITriggerHandle
 
     public GameplayDirector? GameplayDirector { get; private set; }
 
-    /// <summary>The state it holds between touches.</summary>
-    public int HeldState => m_Param;
-
     public void Initialize(GameplayDirector director)
     {
         GameplayDirector = director;

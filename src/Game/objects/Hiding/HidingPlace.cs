@@ -35,9 +35,6 @@ public sealed class HidingPlace : BaseBehaviour, IGameplayObject, IHidingPlace, 
     /// <summary>The authored holder; a place authored without one shows the view from its own origin.</summary>
     public Transform CameraHolder => m_CameraHolder is { } holder && holder.SceneObject.Exists() ? holder : Transform;
 
-    /// <summary>The scare tied to this place, when there is one.</summary>
-    public IHidingPlaceScare? ScaryObject => m_ScaryObject;
-
     /// <summary>The player while he stands in the area; none otherwise.</summary>
     public Player? Player { get; private set; }
 

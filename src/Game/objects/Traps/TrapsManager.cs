@@ -49,8 +49,8 @@ public sealed class TrapsManager : GameplayManager, ITrapsManager, ITrapLayer
 
     public void DespawnAll()
     {
-        for (int i = m_SpawnedTraps.Count - 1; i >= 0; i--)
-            if (i < m_SpawnedTraps.Count) m_SpawnedTraps[i].Despawn();
+        // From the last laid; a trap that goes back at once drops out behind the walk.
+        for (int i = m_SpawnedTraps.Count - 1; i >= 0; i--) m_SpawnedTraps[i].Despawn();
     }
 
     /// <summary>A trap of the first template's kind; none without templates.</summary>

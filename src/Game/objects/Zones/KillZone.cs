@@ -12,6 +12,8 @@ public sealed class KillZone : BaseBehaviour, IGameplayObject, ITriggerHandler
     [Serialized] private InteractiveObject? m_Activator = null;
 
     private bool m_IsInitialized;
+    // The remembered enemy's solid colliders (body, limbs) now inside: it has left when the last one has.
+    private int m_EnemyCollidersInside;
 
     public bool IsInitialized => m_IsInitialized;
 
@@ -37,14 +39,18 @@ public sealed class KillZone : BaseBehaviour, IGameplayObject, ITriggerHandler
 
     void ITriggerHandler.OnTriggerEnter(Collider other)
     {
-        if (EnemyOf(other) is { } enemy) EnemyInside = enemy;
+        if (EnemyOf(other) is not { } enemy) return;
+        if (!ReferenceEquals(enemy, EnemyInside)) m_EnemyCollidersInside = 0;
+        EnemyInside = enemy;
+        m_EnemyCollidersInside++;
     }
 
     void ITriggerHandler.OnTriggerStay(Collider other) { }
 
     void ITriggerHandler.OnTriggerExit(Collider other)
     {
-        if (EnemyOf(other) is { } enemy && ReferenceEquals(enemy, EnemyInside)) EnemyInside = null;
+        if (EnemyOf(other) is not { } enemy || !ReferenceEquals(enemy, EnemyInside)) return;
+        if (--m_EnemyCollidersInside <= 0) EnemyInside = null;
     }
 
     private void OnInteractiveObjectActivated(object sender, object? data)
@@ -54,5 +60,6 @@ public sealed class KillZone : BaseBehaviour, IGameplayObject, ITriggerHandler
         if (EnemyInside.Exists()) EnemyInside.Kill();
     }
 
-    private static Enemy? EnemyOf(Collider other) => other.Exists() ? other.GetComponentInParent<Enemy>() : null;
+    // The enemy's sight volume reaches metres beyond its body: only its solid colliders put it in the zone.
+    private static Enemy? EnemyOf(Collider other) => other.Exists() && !other.IsTrigger ? other.GetComponentInParent<Enemy>() : null;
 }

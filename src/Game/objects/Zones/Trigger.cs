@@ -25,8 +25,6 @@ public class Trigger : BaseBehaviour, IGameplayObject, ITriggerHandler
     /// <summary>Counted activations so far; 0 as maximum means no limit.</summary>
     public int Activations => m_Activations;
 
-    public int MaxActivations => m_MaxActivations;
-
     public void Initialize(GameplayDirector director)
     {
         GameplayDirector = director;

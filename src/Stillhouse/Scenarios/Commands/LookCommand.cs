@@ -8,7 +8,7 @@ namespace Stillhouse.Scenarios.Commands;
 
 /// <summary>
 /// <c>look YAW PITCH</c> and <c>lookat OBJECT</c>: turns the player's view through the look input until it is within
-/// half a degree of the angles (or of the object's position); a view that does not get there within the time-out
+/// half a degree of the angles (or of the middle of the object's solid parts); a view that does not get there within the time-out
 /// is a failed expectation.
 /// </summary>
 internal sealed class LookCommand(int line, Vector2? angles, string? objectName) : ScenarioCommand(line)
@@ -27,7 +27,7 @@ internal sealed class LookCommand(int line, Vector2? angles, string? objectName)
     }
 
     private static Func<Transform, Vector2> TowardsObject(SceneObject target) =>
-        view => LookSteering.AnglesOf(target.Transform.Position - view.Position);
+        view => LookSteering.AnglesOf(AimPoint.Of(target) - view.Position);
 
     private sealed class Run(SceneObject player, Func<Transform, Vector2> wanted, LookSteering steering, int frames, string name) : ICommandRun
     {

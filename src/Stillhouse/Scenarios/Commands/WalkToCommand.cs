@@ -11,7 +11,8 @@ namespace Stillhouse.Scenarios.Commands;
 /// <summary>
 /// <c>walkto OBJECT|X Y Z [timeout SECONDS]</c>: steers the player along a navmesh path with the movement and look
 /// inputs until it stands within 0.6 m of the target across the floor. The path is planned again every half
-/// second, so a push off course is made good. Not arriving in time is a failed expectation.
+/// second, so a push off course is made good, and <see cref="PathSteering"/> keeps the body on it. Not arriving
+/// in time is a failed expectation.
 /// </summary>
 internal sealed class WalkToCommand(int line, ScriptTarget target, double timeout) : ScenarioCommand(line)
 {
@@ -33,6 +34,7 @@ internal sealed class WalkToCommand(int line, ScriptTarget target, double timeou
     private sealed class Run(SceneObject player, Vector3 goal, ScriptTarget target, double timeout, int frames, LookSteering steering) : ICommandRun
     {
         private readonly NavPath m_Path = new();
+        private readonly PathSteering m_Steering = new();
         private int m_Left = frames;
         private int m_Corner;
         private int m_SincePlan;
@@ -60,18 +62,18 @@ internal sealed class WalkToCommand(int line, ScriptTarget target, double timeou
             var position = player.Transform.Position;
             while (m_Corner < m_Path.CornerCount - 1 && Flat(m_Path[m_Corner] - position).Length() <= CornerReached) m_Corner++;
             var next = m_Corner < m_Path.CornerCount ? m_Path[m_Corner] : goal;
-            var direction = Flat(next - position);
+            var from = m_Corner > 0 ? Flat(m_Path[m_Corner - 1]) : Flat(position);
             float distanceLeft = Flat(goal - position).Length();
-            if (direction == Vector2.Zero) direction = Flat(goal - position);
+            var direction = m_Steering.Steer(from, Flat(next), Flat(position));
+            if (direction == Vector2.Zero) direction = PathSteering.Towards(Flat(position), Flat(goal), Flat(position));
             if (direction == Vector2.Zero) return;
-            direction = Vector2.Normalize(direction);
 
             // Stick in the body's frame: walking works while the turn towards the way ahead is still going on.
             var forward = Flat(player.Transform.Forward);
             var right = Flat(player.Transform.Right);
             forward = forward == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(forward);
             right = right == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(right);
-            float speed = Math.Clamp(distanceLeft, 0.3f, 1f);
+            float speed = m_Steering.IsSidestepping ? 1f : Math.Clamp(distanceLeft, 0.3f, 1f);
             InputAction.Apply(() =>
             {
                 context.Input.SetAxis(InputNames.Horizontal, Vector2.Dot(direction, right) * speed);

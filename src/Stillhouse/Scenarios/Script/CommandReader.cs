@@ -30,6 +30,7 @@ internal static class CommandReader
         "teleport" => ReadTeleport(line, words),
         "damage" => ReadDamage(line, words),
         "trap" => new TrapCommand(line, words.OneOf("player", [ScenarioDebugActions.Player])),
+        "knockdown" => new KnockDownCommand(line, words.OneOf("enemy", [ScenarioDebugActions.Enemy])),
         "timescale" => new TimeScaleCommand(line, (float)words.Number("a time scale", 0, 100)),
         "expect" => words.Peek() == "message" ? ReadExpectMessage(line, words) : ReadExpectState(line, words),
         "snapshot" => new SnapshotCommand(line),

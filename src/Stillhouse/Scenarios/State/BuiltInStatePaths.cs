@@ -22,6 +22,8 @@ internal static class BuiltInStatePaths
         ObjectPaths.Register();
         DirectorPaths.Register();
         ViewPaths.Register();
+        HudPaths.Register();
+        ObjectPositionPaths.Register();
     }
 
     private static void RegisterPosition(string root, string tag)

@@ -11,8 +11,12 @@ public static class SceneQueries
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>The first object with the tag, active or not, depth-first over the running scenes.</summary>
-    public static SceneObject? FindTagged(Runtime runtime, string tag) => All(runtime).FirstOrDefault(o => o.Tag == tag);
+    /// <summary>
+    /// The object with the tag, depth-first over the running scenes; an active one before an inactive one, since a
+    /// level may hold several set-ups under one tag (the zombie and the butcher) with only one in play.
+    /// </summary>
+    public static SceneObject? FindTagged(Runtime runtime, string tag) =>
+        All(runtime).Where(o => o.Tag == tag).OrderByDescending(o => o.ActiveInHierarchy).FirstOrDefault();
 
     /// <summary>
     /// An object by its scene path ("Room/Table/Lamp", from a root) or, for a name without "/", by a name that

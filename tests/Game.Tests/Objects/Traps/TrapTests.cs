@@ -128,6 +128,20 @@ public sealed class TrapTests
         Assert.Equal(3, world.Manager.CachedCount);
     }
 
+    [Fact]
+    public void A_trap_that_lets_a_paralysed_player_go_gives_him_no_control_back()
+    {
+        using var world = new TrapWorld();
+        var trap = world.Manager.SpawnTrap(SPOT)!;
+        world.StepOnto(SPOT);
+
+        world.Player.Paralyze(SPOT + new Vector3(0f, 1.6f, 2f));
+        trap.Despawn();
+
+        Assert.False(world.Player.IsInsideTrap);
+        Assert.False(world.Movement.Activated);
+    }
+
     [Theory]
     [InlineData(0.2f, false)]
     [InlineData(0.25f, true)]

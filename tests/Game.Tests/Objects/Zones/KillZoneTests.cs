@@ -14,7 +14,7 @@ public sealed class KillZoneTests
     private InteractiveObject m_Lever = null!;
     private KillZone m_Zone = null!;
 
-    private EnemyWorld Build(bool leverActivator = false)
+    private EnemyWorld Build(bool leverActivator = false, Vector3? zoneAt = null)
     {
         var world = new EnemyWorld(level: (_, scene) =>
         {
@@ -23,7 +23,7 @@ public sealed class KillZoneTests
                 [new AnimatorParameter(OpenableInteractiveObject.OPEN_PARAMETER, AnimatorParameterType.Bool, 0f)], []);
             m_Door = door.AddComponent<OpenableInteractiveObject>();
             m_Lever = scene.CreateObject("Lever", new Vector3(-6f, 1f, 6f)).AddComponent<InteractiveObject>();
-            m_Zone = ZoneWorld.Volume<KillZone>(scene.CreateObject("Dungeon"), "Kill Zone", EnemyWorld.EnemyStart + Vector3.UnitY, new Vector3(2f, 2f, 2f));
+            m_Zone = ZoneWorld.Volume<KillZone>(scene.CreateObject("Dungeon"), "Kill Zone", zoneAt ?? EnemyWorld.EnemyStart + Vector3.UnitY, new Vector3(2f, 2f, 2f));
             EnemyWorld.Author(m_Zone, "m_Activator", leverActivator ? m_Lever : m_Door);
         });
         m_Door.Initialize(null!);
@@ -66,5 +66,17 @@ public sealed class KillZoneTests
         world.Step(3);
         m_Lever.Interact(world.ThePlayer);
         Assert.False(world.Machine.IsUp);
+    }
+
+    [Fact]
+    public void The_enemys_far_reaching_sight_volume_in_the_zone_is_not_the_enemy_in_the_zone()
+    {
+        // 8 m from the enemy: inside the reach of its 10 m sight sphere, far from its body.
+        var world = Build(leverActivator: true, zoneAt: EnemyWorld.EnemyStart + new Vector3(0f, 1f, 8f));
+        world.Step(3);
+
+        Assert.Null(m_Zone.EnemyInside);
+        m_Lever.Interact(world.ThePlayer);
+        Assert.True(world.Machine.IsUp);
     }
 }
