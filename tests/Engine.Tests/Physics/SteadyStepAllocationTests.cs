@@ -34,6 +34,43 @@ public class SteadyStepAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    private sealed class HitCounter : Component, ICharacterHitHandler
+    {
+        public int Hits;
+        public void OnCharacterHit(in CharacterHit hit) => Hits++;
+    }
+
+    [Fact]
+    public void A_character_walking_into_a_wall_gets_its_hits_without_allocating()
+    {
+        CharacterCapsule? walker = null;
+        var scene = PhysicsScene.With(s =>
+        {
+            s.Floor();
+            s.Box("wall", new Vector3(0f, 1f, 1f), new Vector3(20f, 2f, 0.2f));
+            walker = s.CreateObject("walker").AddComponent<CharacterCapsule>();
+            walker.Radius = 0.3f;
+            walker.Height = 1.8f;
+            walker.Center = new Vector3(0f, 0.9f, 0f);
+        });
+        var counter = walker!.SceneObject.AddComponent<HitCounter>();
+        void Walk(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                walker.SimpleMove(new Vector3(0f, 0f, 2f));
+                scene.Run(1);
+            }
+        }
+        Walk(60);
+        int before = counter.Hits;
+
+        long allocated = Allocated(() => Walk(50));
+
+        Assert.True(counter.Hits > before);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Sizes_set_to_what_they_already_are_rebuild_nothing_and_a_real_change_still_takes()
     {

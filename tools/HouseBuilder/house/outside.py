@@ -71,7 +71,11 @@ def garden():
     rain = {"type": "AudioSource", "fields": {"m_Clip": "Sounds/Rain", "m_Loop": True, "m_Volume": 0.45}}
     wind = {"type": "AudioSource", "fields": {"m_Clip": "Sounds/Wind", "m_Loop": True, "m_Volume": 0.2}}
     children = [
-        box_min_max("Ground", [-60, GROUND_TOP - 0.2, -60], [76, GROUND_TOP, 72], "grass", tag="Dirt"),
+        # Four pieces round the footprint: one slab across it would run through the cellar stair shaft.
+        box_min_max("Ground South", [-60, GROUND_TOP - 0.2, -60], [76, GROUND_TOP, 0], "grass", tag="Dirt"),
+        box_min_max("Ground North", [-60, GROUND_TOP - 0.2, 12], [76, GROUND_TOP, 72], "grass", tag="Dirt"),
+        box_min_max("Ground West", [-60, GROUND_TOP - 0.2, 0], [0, GROUND_TOP, 12], "grass", tag="Dirt"),
+        box_min_max("Ground East", [16, GROUND_TOP - 0.2, 0], [76, GROUND_TOP, 12], "grass", tag="Dirt"),
         box_min_max("Path", [7.9, GROUND_TOP, -9.5], [9.1, GROUND_TOP + 0.02, -0.15], "path", tag="Concrete"),
         box_min_max("Front Step", [7.7, GROUND_TOP, -0.6], [9.3, -0.02, -0.12], "stone", tag="Concrete"),
         box_min_max("Plinth South", [-0.15, GROUND_TOP, -0.15], [16.15, 0.0, -0.1], "stone_dark", solid=False),

@@ -69,7 +69,7 @@ ROOMS = [
          items=[(2.6, 0.76, 2.9), (1.0, 0.9, 5.6), (5.4, 0, 3.6)]),
     Room("Ground", "Kitchen", (10, 6, 14.6, 12), "tiles", TILES, "plaster",
          furniture=[F("Counter", 0.6, 5.58, 180), F("SinkCounter", 1.6, 5.58, 180), F("Stove", 2.6, 5.58, 180),
-                    F("Counter", 3.6, 5.58, 180), F("Table", 2.3, 2.9, 0, name="Kitchen Table"), F("Chair", 1.8, 2.3),
+                    F("Table", 2.3, 2.9, 0, name="Kitchen Table"), F("Chair", 1.8, 2.3),
                     F("Chair", 2.8, 3.5, 180), F("PantryShelf", 0.34, 3.6, 90), F("Barrel", 4.1, 0.5)],
          lights=[L("CeilingBulb", 2.3, 2.66, 3.2)],
          items=[(2.3, 0.76, 2.8), (0.6, 0.93, 5.6), (4.1, 0.9, 0.5)]),

@@ -161,7 +161,9 @@ public sealed class CharacterCapsule : Collider
             {
                 (m_Hits, m_Delivering) = (m_Delivering, m_Hits);
                 m_Handlers.Clear();
-                foreach (var component in SceneObject.Components) m_Handlers.Add(component);
+                // By index: a foreach over the read-only view would box its enumerator on every move that touches something.
+                var components = SceneObject.Components;
+                for (int i = 0; i < components.Count; i++) m_Handlers.Add(components[i]);
                 foreach (var component in m_Handlers)
                 {
                     if (component is not ICharacterHitHandler handler || !component.IsActiveAndEnabled) continue;
