@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Input;
 using Engine.Rendering;
+using Game.Gameplay;
 using Stillhouse.CommandLine;
 using Stillhouse.Hosting;
 
@@ -12,7 +13,7 @@ namespace Engine.Benchmarks.Game;
 /// walking up and down the hall on the movement keys (so the capsule, footsteps, head-bob, hands and heart all
 /// run), the touch controls and the physics, stepped as the headless host steps it. Target: at most 1 ms and
 /// nothing allocated per frame. The second case adds the window's render plan from the player's view (culling,
-/// lamps per draw, the rain), short of the graphics driver.
+/// lamps per draw, the rain), short of the graphics driver. The enemy is switched off once the round runs.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -40,6 +41,8 @@ public class HouseFrameBenchmark
         m_Session = session;
         m_Session.LoadStartScene();
         for (int i = 0; i < RoundStartFrames; i++) Step();
+        // The enemy would catch the walker and restart the round; its own cost is EnemyFrameBenchmark's.
+        m_Session.Runtime.Scenes.FindFirst<Player>()?.Enemy?.SceneObject.SetActive(false);
         // Long enough for every pool, list and cache the walk touches to reach its size.
         for (int i = 0; i < 20 * FramesPerLeg; i++) Step();
         m_Frame.Build(RenderWorld.Of(m_Session.Runtime), s_Screen);

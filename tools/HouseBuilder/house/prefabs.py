@@ -42,21 +42,30 @@ def jambs(height, mat="frame", depth=0.26, y0=0.0):
     ]
 
 
-def doorway():
+def nav_stop():
+    """Shuts the navmesh across the opening: no physics, the door leaf does the blocking."""
+    return obj("Nav Stop", [0, 1.04, 0], scale=[0.96, 2.08, 0.06], components=[nav(False)])
+
+
+def _doorway(frame):
+    """The navmesh stops in the opening, so the link (reaching past the wall on both sides) is the only way
+    through: an agent halts at it and the door gets opened instead of walked through."""
     link = {"type": "NavMeshLink", "fields": {"StartPoint": [0, 0, -LINK_REACH], "EndPoint": [0, 0, LINK_REACH]}}
-    return obj("Doorway", components=[link], children=jambs(DOOR_HEIGHT))
+    return obj("Doorway", components=[link], children=frame + [nav_stop()])
+
+
+def doorway():
+    return _doorway(jambs(DOOR_HEIGHT))
 
 
 def stone_doorway():
-    link = {"type": "NavMeshLink", "fields": {"StartPoint": [0, 0, -LINK_REACH], "EndPoint": [0, 0, LINK_REACH]}}
-    return obj("Doorway", components=[link], children=jambs(DOOR_HEIGHT, "wood_old", 0.3))
+    return _doorway(jambs(DOOR_HEIGHT, "wood_old", 0.3))
 
 
 def front_door_frame():
     """The frame only: the door itself is a gameplay object. The navmesh stays shut here, so no agent plans a way
     out through it."""
-    nav_stop = obj("Nav Stop", [0, 1.04, 0], scale=[0.96, 2.08, 0.06], components=[nav(False)])
-    return obj("Front Door Frame", children=jambs(DOOR_HEIGHT) + [nav_stop])
+    return obj("Front Door Frame", children=jambs(DOOR_HEIGHT) + [nav_stop()])
 
 
 def window():
