@@ -16,7 +16,7 @@ public sealed class DoorCrossingTests
 
     private OpenableInteractiveObject m_Door = null!;
 
-    private EnemyWorld Build(bool usableByAI, bool open = false)
+    private EnemyWorld Build(bool usableByAI, bool open = false, bool waitOnLink = true)
     {
         var world = new EnemyWorld(level: (_, scene) =>
         {
@@ -34,7 +34,7 @@ public sealed class DoorCrossingTests
         m_Door.Initialize(null!);
         if (open) m_Door.Open(true);
         world.Machine.SetDestination(BeyondTheDoor);
-        Assert.True(StepUntilOnLink(world), "the enemy never reached the door");
+        if (waitOnLink) Assert.True(StepUntilOnLink(world), "the enemy never reached the door");
         return world;
     }
 
@@ -67,13 +67,29 @@ public sealed class DoorCrossingTests
     }
 
     [Fact]
-    public void At_a_door_the_enemy_may_not_use_it_waits_on_the_link()
+    public void At_a_shut_door_the_enemy_may_not_open_it_turns_back_and_lets_go_of_its_target()
     {
-        var world = Build(usableByAI: false);
-        world.StepSeconds(3f);
-        Assert.True(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        // It turns back in the frame it reaches the link, so the link is never seen held.
+        var world = Build(usableByAI: false, waitOnLink: false);
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 300; i++)
+        {
+            world.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(world.Enemy.Position, LinkStart));
+            Assert.False(world.Enemy.NavAgent!.IsOnOffMeshLink);
+            Assert.True(world.Enemy.Position.Z < 0f, $"it got through to {world.Enemy.Position}");
+        }
+        Assert.True(nearest < 0.3f, $"it never came to the door (nearest {nearest} m)");
         Assert.False(m_Door.IsOpen);
-        Assert.True(Vector3.Distance(world.Enemy.Position, LinkStart) < 0.05f);
+    }
+
+    [Fact]
+    public void An_open_door_the_enemy_may_not_open_is_walked_through()
+    {
+        var world = Build(usableByAI: false, open: true);
+        world.StepSeconds(0.9f);
+        Assert.False(world.Enemy.NavAgent!.IsOnOffMeshLink);
+        Assert.True(world.Enemy.Position.Z > 0f);
     }
 
     [Fact]

@@ -1,9 +1,8 @@
-using Engine.Animation;
-using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Gameplay;
 using Game.Tests.Core;
+using Game.Tests.Support;
 
 namespace Game.Tests.Objects;
 
@@ -14,13 +13,7 @@ public sealed class PlayerPrefabObjectTests
     [Fact]
     public void The_shipped_player_draws_held_items_with_the_item_camera_only_and_carries_the_sensor()
     {
-        GameLayers.Define();
-        Assert.True(ContentRoot.TryLocate(null, out var root, out var error), error);
-        var resources = new Resources(root);
-        AnimationAssets.Use(new AnimationLibrary(resources));
-        RenderingAssets.Register();
-        Engine.UI.SpriteAssets.Register();
-        Assert.True(new PrefabLibrary(resources).TryGetTemplate("Player/Player", out var template, out error), error);
+        var template = ShippedPrefabs.Load(ShippedPrefabs.PLAYER);
 
         var view = template.Transform.Find("CameraHolder")!.Find("Camera")!.SceneObject.GetComponent<Camera>()!;
         var items = template.GetChildComponentByName<Camera>(Player.ITEM_CAMERA_OBJECT)!;

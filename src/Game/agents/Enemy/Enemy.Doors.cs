@@ -17,13 +17,25 @@ public sealed partial class Enemy
     {
         if (!NavAgent.Exists() || !NavAgent.IsOnOffMeshLink || IsCrossingDoor) return;
         var link = NavAgent.CurrentOffMeshLinkData;
-        // Without a door the AI may use, or with one that refuses it, the enemy waits on the link and asks again
-        // next frame; only a crossing that goes ahead costs a sequence.
+        // Without a door the enemy waits on the link and asks again next frame; only a crossing that goes ahead
+        // costs a sequence. An open door is walked through whoever may open it.
         var door = link.Owner?.GetComponentInChildren<OpenableInteractiveObject>(includeInactive: true);
-        if (door is null || !door.IsUsableByAI) return;
+        if (door is null) return;
         bool opening = !door.IsOpen;
-        if (opening && !door.Interact(this)) return;
+        if (opening && (!door.IsUsableByAI || !door.Interact(this)))
+        {
+            TurnBackFrom(link);
+            return;
+        }
         m_DoorCrossing = StartSequence(CrossDoor(link, opening));
+    }
+
+    // A shut door it may not open (planked, a switch gate) would hold it on the link for good: it steps back off
+    // the link and lets go of what it was after, so the state machine looks for something else.
+    private void TurnBackFrom(OffMeshLinkData link)
+    {
+        NavAgent!.Warp(link.StartPosition);
+        ClearTarget();
     }
 
     private IEnumerator<Wait> CrossDoor(OffMeshLinkData link, bool waitForDoor)

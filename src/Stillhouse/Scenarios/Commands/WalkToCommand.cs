@@ -11,8 +11,8 @@ namespace Stillhouse.Scenarios.Commands;
 /// <summary>
 /// <c>walkto OBJECT|X Y Z [timeout SECONDS]</c>: steers the player along a navmesh path with the movement and look
 /// inputs until it stands within 0.6 m of the target across the floor. The path is planned again every half
-/// second, so a push off course is made good, and <see cref="PathSteering"/> keeps the body on it. Not arriving
-/// in time is a failed expectation.
+/// second (not while it walks over an off-mesh link, a doorway), so a push off course is made good, and
+/// <see cref="PathSteering"/> keeps the body on it. Not arriving in time is a failed expectation.
 /// </summary>
 internal sealed class WalkToCommand(int line, ScriptTarget target, double timeout) : ScenarioCommand(line)
 {
@@ -48,6 +48,9 @@ internal sealed class WalkToCommand(int line, ScriptTarget target, double timeou
             }
         }
 
+        // Between a link's ends the body is off the navmesh: a plan from there would start on the side it came from.
+        private bool IsCrossingLink => m_Corner > 0 && m_Path.IsLinkStart(m_Corner - 1);
+
         public void Plan(ScenarioContext context)
         {
             m_SincePlan = 0;
@@ -58,7 +61,7 @@ internal sealed class WalkToCommand(int line, ScriptTarget target, double timeou
 
         public void BeforeStep(ScenarioContext context)
         {
-            if (++m_SincePlan >= ReplanFrames) Plan(context);
+            if (++m_SincePlan >= ReplanFrames && !IsCrossingLink) Plan(context);
             var position = player.Transform.Position;
             while (m_Corner < m_Path.CornerCount - 1 && Flat(m_Path[m_Corner] - position).Length() <= CornerReached) m_Corner++;
             var next = m_Corner < m_Path.CornerCount ? m_Path[m_Corner] : goal;

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Stillhouse.Scenarios.Input;
 using Stillhouse.Scenarios.State;
 using Stillhouse.Scenarios.Trace;
+using Stillhouse.Scenarios.Watch;
 
 namespace Stillhouse.Scenarios.Running;
 
@@ -14,6 +15,8 @@ internal sealed class ScenarioContext(Runtime runtime, ScriptedInput input, Scen
     public ScenarioTrace Trace { get; } = trace;
     public MessageLog Messages { get; } = messages;
     public float FrameTime { get; } = frameTime;
+    /// <summary>Conditions the script watches on every frame.</summary>
+    public RunWatchers Watchers { get; } = new();
 
     /// <summary>Script seconds as whole frames (nearest; anything above 0 is at least one frame).</summary>
     public int FramesFor(double seconds)

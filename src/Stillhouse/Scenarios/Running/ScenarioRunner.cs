@@ -75,6 +75,7 @@ public sealed class ScenarioRunner : IHeadlessDriver, IDisposable
                     if (m_Startup.IsDone) Pump();
                     return;
                 }
+                m_Context.Watchers.Check(m_Context, frame);
                 if (m_Current is not null && m_Current.AfterStep(m_Context)) m_Current = null;
                 if (m_Current is null) Pump();
             });

@@ -34,6 +34,8 @@ internal static class CommandReader
         "timescale" => new TimeScaleCommand(line, (float)words.Number("a time scale", 0, 100)),
         "expect" => words.Peek() == "message" ? ReadExpectMessage(line, words) : ReadExpectState(line, words),
         "snapshot" => new SnapshotCommand(line),
+        "watch" => WatchCommand.Read(line, words),
+        "wander" => WanderCommand.Read(line, words),
         _ => throw new ScriptSyntaxException($"unknown command \"{words.Command}\""),
     };
 

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Rendering;
@@ -18,7 +19,7 @@ public sealed class PlayerFeedbackPrefabTests
     public PlayerFeedbackPrefabTests()
     {
         new BusRecorder();
-        var template = ShippedPlayerPrefab.Load();
+        var template = ShippedPrefabs.Load(ShippedPrefabs.PLAYER);
         Game.Gameplay.Player player = null!;
         m_World = new AgentWorld((world, scene) =>
         {

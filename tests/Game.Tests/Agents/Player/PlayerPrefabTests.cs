@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -13,7 +14,7 @@ public sealed class PlayerPrefabTests
     public void The_shipped_player_builds_finds_its_parts_and_dies_into_its_death_view()
     {
         var bus = new BusRecorder(MessageID.Player.Died);
-        var template = ShippedPlayerPrefab.Load();
+        var template = ShippedPrefabs.Load(ShippedPrefabs.PLAYER);
 
         Game.Gameplay.Player player = null!;
         var world = new AgentWorld((_, scene) => player = ObjectCopier.Instantiate(template, scene, null, null).GetComponent<Game.Gameplay.Player>()!);

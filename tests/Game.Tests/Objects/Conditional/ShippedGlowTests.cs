@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Gameplay;
 using Game.Tests.Core;
+using Game.Tests.Support;
 
 namespace Game.Tests.Objects.Conditional;
 
@@ -15,12 +15,7 @@ public sealed class ShippedGlowTests
     [Fact]
     public void A_shipped_item_glints_by_bringing_its_sparkle_up_to_it_for_a_moment()
     {
-        GameLayers.Define();
-        Assert.True(ContentRoot.TryLocate(null, out var root, out var error), error);
-        var resources = new Resources(root);
-        AnimationAssets.Use(new AnimationLibrary(resources));
-        RenderingAssets.Register();
-        Assert.True(new PrefabLibrary(resources).TryGetTemplate("House/Items/BasementKey", out var template, out error), error);
+        var template = ShippedPrefabs.Load("House/Items/BasementKey");
 
         SceneObject key = null!;
         using var world = new ObjectWorld((_, level) =>
