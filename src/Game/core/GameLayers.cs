@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Scenes;
 
 namespace Game;
@@ -6,7 +7,7 @@ namespace Game;
 /// The game's named layers (slots 8 and up; the engine owns 0 to 7). Content names layers, so these must be
 /// defined before any scene or prefab is loaded. Numbers are fixed: items switch their renderers between
 /// <see cref="INTERACT"/> and <see cref="HOLDING"/> by number, and the player's item camera draws only
-/// <see cref="HOLDING"/>. Slots 13 to 31 are free.
+/// <see cref="HOLDING"/>. Slots 14 to 31 are free.
 /// </summary>
 public static class GameLayers
 {
@@ -30,6 +31,10 @@ public static class GameLayers
     public const int HOLDING = 12;
     public const string HOLDING_NAME = "Holding";
 
+    /// <summary>The enemy's sight sphere: a wide trigger that only has to meet the player's body.</summary>
+    public const int AI_SENSOR = 13;
+    public const string AI_SENSOR_NAME = "AI Sensor";
+
     /// <summary>Names the game's layers; calling it again is harmless.</summary>
     public static void Define()
     {
@@ -38,5 +43,17 @@ public static class GameLayers
         Layers.Define(AI_BODY_PART, AI_BODY_PART_NAME);
         Layers.Define(VISUAL_AGGRAVATOR, VISUAL_AGGRAVATOR_NAME);
         Layers.Define(HOLDING, HOLDING_NAME);
+        Layers.Define(AI_SENSOR, AI_SENSOR_NAME);
+    }
+
+    /// <summary>
+    /// Keeps the sight sphere away from everything but the player's capsule (on "Default") and the player layer:
+    /// pairing it with every item, lock and hiding place in reach cost most of the enemy's frame.
+    /// </summary>
+    public static void ConfigurePairs(LayerMatrix matrix)
+    {
+        ArgumentNullException.ThrowIfNull(matrix);
+        for (int layer = 0; layer < Layers.Count; layer++)
+            matrix.SetPairs(AI_SENSOR, layer, layer is Layers.Default or PLAYER);
     }
 }

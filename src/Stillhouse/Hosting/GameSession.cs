@@ -36,7 +36,7 @@ public sealed class GameSession : IDisposable
         Engine.UI.SpriteAssets.Register();
         var resources = new Resources(content);
         Engine.Animation.AnimationSystem.Install(Runtime, resources);
-        Engine.Physics.PhysicsWorld.Install(Runtime);
+        Game.GameLayers.ConfigurePairs(Engine.Physics.PhysicsWorld.Install(Runtime).LayerMatrix);
         // Settings, texts and the stored user settings live for the process and read what this host located.
         SharedResources.Use(resources);
         InputMap = new InputMap(Input, Gamepads, BindingsLoader.Load());

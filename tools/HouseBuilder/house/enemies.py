@@ -6,11 +6,12 @@ Layers and what pairs with what:
 - the enemy's own body (the capsule on its root) is on "Ignore Raycast": the player walks into it, but bullets
   and the level's ray casts pass through to the limbs, which are the "AI Body Part" bodies of the character
   prefabs (tagged "Head", "Upper Body", "Lower Body");
-- the sight sensor (a child sphere) and the arrival trigger (a separate sphere the enemy walks into) are triggers
-  on "Ignore Raycast" too, so no query ever stops at them. The sensor's handler takes only colliders tagged
-  "Player"; the state machine takes only its own arrival trigger touching its own body.
-Every layer pairs with every other, so a zone that looks for the enemy must take its solid colliders only (the
-kill zones skip triggers): the sensor reaches 10 to 12 m beyond the body."""
+- the arrival trigger (a separate sphere the enemy walks into) is a trigger on "Ignore Raycast" too, so no query
+  ever stops at it; the state machine takes only its own arrival trigger touching its own body;
+- the sight sensor (a child sphere) is a trigger on "AI Sensor", which pairs only with "Default" (the player's
+  capsule) and "Player"; its handler takes only colliders tagged "Player".
+Every other layer pairs with every other, so a zone that looks for the enemy must take its solid colliders only
+(the kill zones skip triggers)."""
 
 from dataclasses import dataclass, field
 
@@ -24,6 +25,7 @@ ZOMBIE = ENEMIES + "/Zombie"
 BUTCHER = ENEMIES + "/Butcher"
 
 BODY_LAYER = "Ignore Raycast"
+SENSOR_LAYER = "AI Sensor"
 HEAD = "Hips/Spine/Chest/Neck/Head"
 FLOOR_LAYERS = 1  # "Default": the floors a rising body is put back on
 
@@ -143,7 +145,7 @@ def enemy(kind, start):
     sensor = obj("Sensor", components=[
         {"type": "SphereCollider", "fields": {"m_IsTrigger": True, "m_Radius": kind.sight, "m_Center": [0, 1.55, 0]}},
         {"type": "Quelt_AISensor"}])
-    sensor["layer"] = BODY_LAYER
+    sensor["layer"] = SENSOR_LAYER
     o["children"] = [sensor] + kind.weapon
     return o
 
