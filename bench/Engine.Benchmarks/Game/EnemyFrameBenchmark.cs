@@ -42,7 +42,7 @@ public class EnemyFrameBenchmark
     public Activity Case { get; set; }
 
     private GameSession m_Session = null!;
-    private DirectoryInfo m_Config = null!;
+    private HeadlessHouse m_House = null!;
     private Player m_Player = null!;
     private Enemy? m_Enemy;
     private Vector3 m_South;
@@ -53,11 +53,8 @@ public class EnemyFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        m_Config = Directory.CreateTempSubdirectory("stillhouse-bench-");
-        var options = new LaunchOptions { Headless = true, SceneName = "House", ConfigFolder = m_Config.FullName, Seed = 11 };
-        if (!GameSession.TryStart(options, out var session, out var error)) throw new InvalidOperationException(error);
-        m_Session = session;
-        m_Session.LoadStartScene();
+        m_House = new HeadlessHouse(seed: 11);
+        m_Session = m_House.Session;
         for (int i = 0; i < RoundStartFrames; i++) m_Session.Step(FrameTime);
 
         var runtime = m_Session.Runtime;
@@ -99,8 +96,7 @@ public class EnemyFrameBenchmark
     public void Cleanup()
     {
         Console.WriteLine($"// {Case} after the run: enemy in {StateName()}, player {(m_Player.IsAlive ? "alive" : "dead")}");
-        m_Session.Dispose();
-        m_Config.Delete(recursive: true);
+        m_House.Dispose();
     }
 
     [Benchmark]

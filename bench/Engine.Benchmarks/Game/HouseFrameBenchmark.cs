@@ -29,17 +29,14 @@ public class HouseFrameBenchmark
 
     private readonly RenderFrame m_Frame = new();
     private GameSession m_Session = null!;
-    private DirectoryInfo m_Config = null!;
+    private HeadlessHouse m_House = null!;
     private int m_FrameNumber;
 
     [GlobalSetup]
     public void Setup()
     {
-        m_Config = Directory.CreateTempSubdirectory("stillhouse-bench-");
-        var options = new LaunchOptions { Headless = true, SceneName = "House", ConfigFolder = m_Config.FullName, Seed = 11 };
-        if (!GameSession.TryStart(options, out var session, out var error)) throw new InvalidOperationException(error);
-        m_Session = session;
-        m_Session.LoadStartScene();
+        m_House = new HeadlessHouse(seed: 11);
+        m_Session = m_House.Session;
         for (int i = 0; i < RoundStartFrames; i++) Step();
         // The enemy would catch the walker and restart the round; its own cost is EnemyFrameBenchmark's.
         m_Session.Runtime.Scenes.FindFirst<Player>()?.Enemy?.SceneObject.SetActive(false);
@@ -53,8 +50,7 @@ public class HouseFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        m_Session.Dispose();
-        m_Config.Delete(recursive: true);
+        m_House.Dispose();
     }
 
     [Benchmark]

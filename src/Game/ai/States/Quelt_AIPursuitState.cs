@@ -125,59 +125,45 @@ public abstract class Quelt_AIPursuitState : Quelt_AIZombieState
     private AIStateType FollowThreat(Quelt_AIZombieStateMachine machine)
     {
         if (machine.VisualThreat.type == AITargetType.Visual_Player)
-        {
-            var threat = machine.VisualThreat;
-            if (machine.targetPosition != threat.position && RepathDue(threat.distance, _repathVisualMinDuration, _repathVisualMaxDuration))
-            {
-                machine.SetDestination(threat.position);
-                _repathTimer = 0f;
-            }
-            machine.SetTarget(threat);
-            var destination = machine.SetDestination(threat.position);
-            if (destination == Vector3.Zero)
-            {
-                machine.VisualThreat.Clear();
-                return AIStateType.Alerted;
-            }
-            machine.VisualThreat.SetPosition(destination);
-            return AIStateType.Pursuit;
-        }
+            return Chase(machine, ref machine.VisualThreat, _repathVisualMinDuration, _repathVisualMaxDuration);
+        // Out of sight: on to where he was last seen.
         if (machine.targetType == AITargetType.Visual_Player)
-        {
-            // Out of sight: on to where he was last seen.
-            var destination = machine.SetDestination(machine.targetPosition);
-            if (destination == Vector3.Zero)
-            {
-                machine.VisualThreat.Clear();
-                return AIStateType.Alerted;
-            }
-            machine.VisualThreat.SetPosition(destination);
-            return AIStateType.Pursuit;
-        }
+            return HeadFor(machine, ref machine.VisualThreat, machine.targetPosition);
         if (machine.targetType == AITargetType.Audio && machine.AudioThreat.type == AITargetType.Audio)
         {
-            var threat = machine.AudioThreat;
-            if (!ReferenceEquals(machine.targetCollider, threat.collider))
+            if (!ReferenceEquals(machine.targetCollider, machine.AudioThreat.collider))
             {
                 // A different noise: stop and listen to it.
-                machine.SetTarget(threat);
+                machine.SetTarget(machine.AudioThreat);
                 return AIStateType.Alerted;
             }
-            if (machine.targetPosition != threat.position && RepathDue(threat.distance, _repathAudioMinDuration, _repathAudioMaxDuration))
-            {
-                machine.SetDestination(threat.position);
-                _repathTimer = 0f;
-            }
-            machine.SetTarget(threat);
-            var destination = machine.SetDestination(threat.position);
-            if (destination == Vector3.Zero)
-            {
-                machine.AudioThreat.Clear();
-                return AIStateType.Alerted;
-            }
-            machine.AudioThreat.SetPosition(destination);
-            return AIStateType.Pursuit;
+            return Chase(machine, ref machine.AudioThreat, _repathAudioMinDuration, _repathAudioMaxDuration);
         }
+        return AIStateType.Pursuit;
+    }
+
+    // Keeps after a threat: a fresh path once the old one is due, then on along it.
+    private AIStateType Chase(Quelt_AIZombieStateMachine machine, ref AITarget threat, float repathMin, float repathMax)
+    {
+        if (machine.targetPosition != threat.position && RepathDue(threat.distance, repathMin, repathMax))
+        {
+            machine.SetDestination(threat.position);
+            _repathTimer = 0f;
+        }
+        machine.SetTarget(threat);
+        return HeadFor(machine, ref threat, threat.position);
+    }
+
+    // Where no path leads, the threat is dropped and the enemy looks round; else the threat moves to the path's end.
+    private static AIStateType HeadFor(Quelt_AIZombieStateMachine machine, ref AITarget threat, Vector3 position)
+    {
+        var destination = machine.SetDestination(position);
+        if (destination == Vector3.Zero)
+        {
+            threat.Clear();
+            return AIStateType.Alerted;
+        }
+        threat.SetPosition(destination);
         return AIStateType.Pursuit;
     }
 
