@@ -21,6 +21,7 @@ public class LaunchOptionsParserTests
         Assert.Equal("House", options.SceneName);
         Assert.Equal(-3, options.Seed);
         Assert.Equal("cfg", options.ConfigFolder);
+        Assert.True(Parse("--dev").Outcome.Options!.Developer);
     }
 
     [Fact]
@@ -31,6 +32,7 @@ public class LaunchOptionsParserTests
         Assert.Null(options.Frames);
         Assert.Equal(Hosting.StartScene.Name, options.SceneName);
         Assert.Equal(LaunchOptions.DefaultFrameTime, options.FrameTime);
+        Assert.False(options.Developer);
     }
 
     [Theory]

@@ -15,6 +15,8 @@ from house.rooms import room_objects              # noqa: E402
 from house.outside import garden                  # noqa: E402
 from house.gameplay import scene_root             # noqa: E402
 from house.objects import obj                     # noqa: E402
+from house.ambient import ambient_objects         # noqa: E402
+from house import portals                         # noqa: E402
 
 REPO = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 
@@ -42,7 +44,7 @@ def preview_camera(position, rotation):
 def scene(camera=None):
     """The playable house; a review camera, when given, takes over the view and the keys from the player."""
     return {"objects": [scene_root(touch_controls=camera is None), settings(), obj("Navigation", components=[{"type": "NavMeshSurface"}])]
-            + room_objects() + [garden()] + ([camera] if camera else [])}
+            + room_objects() + [portals.exterior(garden())] + portals.portal_objects() + ambient_objects() + ([camera] if camera else [])}
 
 
 def main():

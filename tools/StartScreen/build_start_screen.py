@@ -13,21 +13,12 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from menu.backdrop import backdrop  # noqa: E402
 from menu.loading import PREFAB, loading_screen  # noqa: E402
-from menu.ui import REPO, image, obj, ref, stretch  # noqa: E402
+from menu.ui import REPO, black_overlay, obj, ref  # noqa: E402
 from menu.views import MENU, views  # noqa: E402
 
 SCENE_OUTPUT = os.path.join(REPO, "content", "Scenes", "StartScreen.json")
 PREFAB_OUTPUT = os.path.join(REPO, "content", "Prefabs", *PREFAB.split("/")) + ".json"
 LOADING_TEMPLATE = "Loading screen"
-
-
-def black_overlay():
-    """Fades in over the menu when a game starts; its own canvas sits below the screen controller that finds it."""
-    return obj("Overlay", [{"type": "Canvas", "fields": {"ReferenceResolution": [1920, 1080], "SortOrder": 10}}], [
-        obj("Black", [stretch(), image("#000000", raycast=True),
-                      {"type": "CanvasGroup", "fields": {"m_Alpha": 0, "BlocksRaycasts": False}},
-                      {"type": "Quelt_UIFade"}]),
-    ])
 
 
 def scene():

@@ -18,7 +18,11 @@ public sealed partial class PhysicsWorld
         var binding = new ColliderBinding(collider, m_NextOrder++);
         collider.Binding = binding;
         m_Colliders.Add(binding);
-        if (collider.IsTrigger) m_Triggers.Add(binding);
+        if (collider.IsTrigger)
+        {
+            m_Triggers.Add(binding);
+            TriggerSetVersion++;
+        }
         Attach(binding);
         RefreshMotion(collider.SceneObject);
     }
@@ -28,7 +32,9 @@ public sealed partial class PhysicsWorld
         if (collider.Binding is not { } binding) return;
         binding.IsRegistered = false;
         m_Colliders.Remove(binding);
-        m_Triggers.Remove(binding);
+        if (m_Triggers.Remove(binding)) TriggerSetVersion++;
+        // Unconditional: a trigger switch has already flipped IsTrigger when the old binding leaves.
+        m_Movers.Remove(binding);
         m_TriggerTracker.Drop(binding);
         m_CollisionTracker.Drop(binding);
         Detach(binding);
@@ -110,6 +116,7 @@ public sealed partial class PhysicsWorld
         binding.Shape = shape;
         binding.ShapeScale = scale;
         binding.ShapeDirty = false;
+        binding.GeometryVersion++;
     }
 
     private void RemoveShape(ColliderBinding binding)
@@ -186,7 +193,12 @@ public sealed partial class PhysicsWorld
         {
             if (!ReferenceEquals(binding.Collider.SceneObject, owner)) continue;
             binding.Carrier = binding.Body ?? body;
+            bool wasStatic = binding.IsStatic;
             binding.IsStatic = binding.Carrier is null && !character;
+            if (wasStatic == binding.IsStatic) continue;
+            if (binding.Collider.IsTrigger) TriggerSetVersion++;
+            else if (binding.IsStatic) m_Movers.Remove(binding);
+            else m_Movers.Add(binding);
         }
     }
 

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     private readonly World m_World;
     private readonly List<ColliderBinding> m_Colliders = new();
     private readonly List<ColliderBinding> m_Triggers = new();
+    private readonly List<ColliderBinding> m_Movers = new();
     private readonly List<RigidBody> m_Bodies = new();
     private readonly List<RigidBody> m_WriteOrder = new();
     private readonly List<Joint> m_Joints = new();
@@ -77,6 +78,12 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     internal World Jitter => m_World;
     internal IReadOnlyList<ColliderBinding> Triggers => m_Triggers;
+
+    /// <summary>Solid colliders a body or a character moves: with the triggers, everything a static trigger can report.</summary>
+    internal IReadOnlyList<ColliderBinding> Movers => m_Movers;
+
+    /// <summary>Changes whenever a trigger joins or leaves the world, or starts or stops moving with a body or character.</summary>
+    internal int TriggerSetVersion { get; private set; }
 
     public int ColliderCount => m_Colliders.Count;
     public int BodyCount => m_Bodies.Count;
@@ -174,6 +181,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
         var host = binding.Host!;
         host.Position = position.ToJitter();
         host.Orientation = rotation.ToJitter();
+        binding.GeometryVersion++;
     }
 
     private void SyncBody(RigidBody body, float dt)

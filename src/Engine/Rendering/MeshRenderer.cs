@@ -8,8 +8,8 @@ namespace Engine.Rendering;
 /// Draws a mesh with a material at its object's transform, on its object's layer. A <see cref="Static"/> renderer
 /// is level geometry: the renderer merges it with the rest of its room's static geometry (its root object's subtree)
 /// into few meshes, and merges that room again when one of them moves, is first enabled or is destroyed. Disabling
-/// and enabling a static renderer again (the portal system does it every frame) only leaves its triangles out of
-/// the drawing or puts them back.
+/// and enabling a static renderer again, or culling it (a visibility system may do it every frame), only leaves its
+/// triangles out of the drawing or puts them back.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -35,6 +35,23 @@ public sealed class MeshRenderer : Component
     internal bool BatchHidden;
     /// <summary>The glint sweeping over this renderer, if any.</summary>
     internal Glint? Glint;
+
+    private bool m_Culled;
+
+    /// <summary>
+    /// Left out of the drawing by a visibility system (a room that cannot be seen), apart from <see cref="Component.Enabled"/>,
+    /// which stays the game's: the renderer is drawn only while it is enabled and not culled.
+    /// </summary>
+    public bool Culled
+    {
+        get => m_Culled;
+        set
+        {
+            if (m_Culled == value) return;
+            m_Culled = value;
+            if (IsBatched && EnabledCalled) RenderWorld.Of(Runtime).SetCulled(this);
+        }
+    }
 
     /// <summary>True while registered as static geometry (set on enable from <see cref="Static"/>).</summary>
     public bool IsBatched { get; internal set; }

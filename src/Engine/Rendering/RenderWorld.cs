@@ -25,7 +25,7 @@ public sealed class RenderWorld
     /// <summary>Enabled cameras in drawing order (depth, then enable order) as of the last <see cref="PrepareFrame"/>.</summary>
     public IReadOnlyList<Camera> Cameras => m_Cameras;
     public IReadOnlyList<Light> Lights => m_Lights;
-    /// <summary>Enabled renderers that are not static geometry.</summary>
+    /// <summary>Enabled renderers that are not static geometry (culled ones included: see <see cref="MeshRenderer.Culled"/>).</summary>
     public IReadOnlyList<MeshRenderer> DynamicRenderers => m_Dynamic;
     /// <summary>Merged static geometry as of the last <see cref="PrepareFrame"/>, switched-off members included (see <see cref="StaticBatch.VisibleRanges"/>).</summary>
     public IReadOnlyList<StaticBatch> StaticBatches => m_Static.Batches;
@@ -50,6 +50,25 @@ public sealed class RenderWorld
             foreach (var c in m_Cameras)
                 if (main is null || c.Depth < main.Depth) main = c;
             return main;
+        }
+    }
+
+    /// <summary>
+    /// The camera whose picture is the one on screen: of the enabled cameras that clear their whole viewport and
+    /// cover the screen, the one drawn last (highest depth; a later one on a tie). Overlays that only clear depth
+    /// (a held item) or draw into part of the screen do not count. Without such a camera, <see cref="MainCamera"/>.
+    /// </summary>
+    public Camera? ViewCamera
+    {
+        get
+        {
+            Camera? view = null;
+            foreach (var c in m_Cameras)
+            {
+                if (c.Clear != CameraClear.Color || c.Viewport.X > 0f || c.Viewport.Y > 0f || c.Viewport.X + c.Viewport.Z < 1f || c.Viewport.Y + c.Viewport.W < 1f) continue;
+                if (view is null || c.Depth >= view.Depth) view = c;
+            }
+            return view ?? MainCamera;
         }
     }
 
@@ -99,7 +118,7 @@ public sealed class RenderWorld
         {
             if (r.Static)
             {
-                m_Static.SetHidden(r, false);
+                m_Static.SetHidden(r, r.Culled);
                 return;
             }
             // Made dynamic while it was off.
@@ -109,11 +128,15 @@ public sealed class RenderWorld
         if (r.IsBatched)
         {
             m_Static.Add(r);
+            m_Static.SetHidden(r, r.Culled);
             return;
         }
         r.WorldSlot = m_Dynamic.Count;
         m_Dynamic.Add(r);
     }
+
+    /// <summary>A running static renderer was culled or shown again: its triangles leave or rejoin its batch.</summary>
+    internal void SetCulled(MeshRenderer r) => m_Static.SetHidden(r, r.Culled);
 
     /// <summary>On disable. A static renderer stays merged, hidden; see <see cref="Forget"/>.</summary>
     internal void Remove(MeshRenderer r)

@@ -77,6 +77,8 @@ public sealed class InputController : Component, IInputController
         }
 
         bool gamepad = m_Type == EControllerType.Gamepad;
+        // The gamepad drives the player, so the stick stays working but out of sight, like the HUD's touch buttons.
+        if (gamepad && m_MovementControl is not null) m_MovementControl.Visible = false;
         m_HorizontalLookAxis = gamepad ? GAMEPAD_HORIZONTAL_LOOK_AXIS : TOUCH_HORIZONTAL_LOOK_AXIS;
         m_VerticalLookAxis = gamepad ? GAMEPAD_VERTICAL_LOOK_AXIS : TOUCH_VERTICAL_LOOK_AXIS;
         if (!gamepad) return;
@@ -109,12 +111,12 @@ public sealed class InputController : Component, IInputController
         if (m_LookControl is TouchJoystick joystick) joystick.Moved -= callback;
     }
 
-    /// <summary>Enabling always shows the joystick; disabling hides it only when asked.</summary>
+    /// <summary>Enabling always shows the joystick (never under gamepad control); disabling hides it only when asked.</summary>
     public void EnableMovementControl(bool enable, bool affectVisibility)
     {
         if (m_MovementControl is null) return;
         m_MovementControl.Activated = enable;
-        if (enable || affectVisibility) m_MovementControl.Visible = enable;
+        if (enable || affectVisibility) m_MovementControl.Visible = enable && m_Type != EControllerType.Gamepad;
     }
 
     public void EnableLookControl(bool enable)

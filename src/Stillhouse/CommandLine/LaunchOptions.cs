@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public string? ScenarioPath { get; init; }
     /// <summary>Where the scenario's trace (JSON Lines) is written.</summary>
     public string? TracePath { get; init; }
+    /// <summary>Developer keys on (scene shortcuts, sound listing); never on in a player's run.</summary>
+    public bool Developer { get; init; }
 }

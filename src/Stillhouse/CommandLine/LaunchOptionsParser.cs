@@ -40,13 +40,15 @@ public static class LaunchOptionsParser
     private static readonly Option<string?> s_Scenario = new("--scenario") { Description = "Run a scenario script headless; exit 0 when it holds, 1 when an expectation fails, 2 on a script error.", HelpName = "FILE" };
     private static readonly Option<string?> s_Trace = new("--trace") { Description = "Write the scenario's trace (JSON Lines) to this file; its folder must exist.", HelpName = "FILE" };
 
+    private static readonly Option<bool> s_Developer = new("--dev") { Description = "Switch on the developer keys (scene shortcuts, sound listing)." };
+
     private static readonly Option<string?> s_CheckLevel = new("--check-level") { Description = "Check a level scene (spawn points, navmesh, doorways and doors, locks, winnability in every set-up) without starting it; exit 0 when it is sound, 1 with one line per problem.", HelpName = "NAME" };
 
     private static RootCommand CreateCommand() =>
         new("Stillhouse: opens the game window, or runs the engine headless.")
         {
             s_Headless, s_FrameTime, s_Frames, s_Screenshot, s_Scene, s_Content, s_ConfigDir, s_Seed,
-            s_CheckLevel, s_Scenario, s_Trace,
+            s_CheckLevel, s_Scenario, s_Trace, s_Developer,
         };
 
     public static Outcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -74,6 +76,7 @@ public static class LaunchOptionsParser
             SeedGiven = result.GetValue(s_Seed) is not null,
             ScenarioPath = result.GetValue(s_Scenario),
             TracePath = result.GetValue(s_Trace),
+            Developer = result.GetValue(s_Developer),
         };
         var problems = CrossCheck(options, result.GetResult(s_FrameTime) is { Implicit: false });
         problems.AddRange(ScenarioOptionsCheck.Problems(options, result.GetValue(s_Scene) is not null));

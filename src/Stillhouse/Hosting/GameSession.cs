@@ -44,6 +44,7 @@ public sealed class GameSession : IDisposable
         Runtime.Input = InputSystem;
         Runtime.Services.Set(Gamepads);
         Runtime.Services.Set(InputMap);
+        if (options.Developer) Runtime.Services.Set(new Game.DeveloperOptions());
         Game.UserSettings.Store = store;
         Runtime.Scenes.AddSource(new ContentSceneSource(resources));
     }

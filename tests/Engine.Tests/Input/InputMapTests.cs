@@ -128,9 +128,25 @@ public class InputMapTests
     {
         var rig = new InputRig();
         rig.Frame(k => k.SetButton(MouseButton.Left, false, pressed: true, released: true));
+        Assert.True(rig.Map.GetButtonDown(InputNames.Fire1));
+        Assert.True(rig.Map.GetButtonUp(InputNames.Fire1));
+        Assert.False(rig.Map.GetButton(InputNames.Fire1));
+    }
+
+    [Fact]
+    public void The_left_mouse_button_shoots_only_while_the_cursor_is_captured_but_the_key_always_does()
+    {
+        var rig = new InputRig();
+        rig.Frame(k => k.SetButton(MouseButton.Left, true));
+        Assert.False(rig.Map.GetButtonDown(InputNames.WeaponShoot));
+        Assert.True(rig.Map.GetButtonDown(InputNames.Fire1));
+
+        rig.Frame(k => k.SetButton(MouseButton.Left, false));
+        rig.Frame(k => { k.SetCursorLocked(true); k.SetButton(MouseButton.Left, true); });
         Assert.True(rig.Map.GetButtonDown(InputNames.WeaponShoot));
-        Assert.True(rig.Map.GetButtonUp(InputNames.WeaponShoot));
-        Assert.False(rig.Map.GetButton(InputNames.WeaponShoot));
+
+        rig.Frame(k => { k.SetCursorLocked(false); k.SetButton(MouseButton.Left, false); k.SetKey(Key.V, true); });
+        Assert.True(rig.Map.GetButtonDown(InputNames.WeaponShoot));
     }
 
     [Fact]

@@ -50,6 +50,27 @@ public class CharacterTests
         Assert.Contains("Wood", tags.Tags);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pass_through_layer_neither_stops_the_character_nor_pushes_it_out(bool passThrough)
+    {
+        const int limbs = 17;
+        Layers.Define(limbs, "Test Limbs");
+        var (scene, player) = Level(s =>
+        {
+            s.Floor();
+            s.Box("limb", new Vector3(0, 0.9f, 1.2f), new Vector3(3, 1.8f, 0.3f), limbs);
+        }, Vector3.Zero);
+        if (passThrough) player.PassThroughLayers = ["Test Limbs"];
+
+        Walk(scene, player, new Vector3(0, 0, 3f), 60);
+
+        float z = player.Transform.Position.Z;
+        if (passThrough) Assert.True(z > 2.5f, $"stopped at z={z}");
+        else Assert.InRange(z, 0.6f, 1.05f - 0.3f + 0.01f);
+    }
+
     [Fact]
     public void Slides_along_a_wall_instead_of_passing_or_sticking()
     {

@@ -119,6 +119,137 @@ public class TriggerTests
         Assert.Equal(["sensor:Stay:enemy", "sensor:Stay:crate"], lines);
     }
 
+    public enum MotionChange { AddBody, RemoveBody, ReleaseKinematic, TriggerToSolid, SolidToTrigger }
+
+    [Theory]
+    [InlineData(MotionChange.AddBody, new string[0], new[] { "zone:Enter:item" })]
+    [InlineData(MotionChange.RemoveBody, new[] { "zone:Stay:item" }, new[] { "zone:Exit:item" })]
+    [InlineData(MotionChange.ReleaseKinematic, new[] { "zone:Stay:item" }, new[] { "zone:Stay:item" })]
+    [InlineData(MotionChange.TriggerToSolid, new[] { "zone:Stay:item" }, new[] { "zone:Exit:item", "zone:Enter:item" })]
+    [InlineData(MotionChange.SolidToTrigger, new[] { "zone:Stay:item" }, new[] { "zone:Exit:item", "zone:Enter:item" })]
+    public void A_static_trigger_follows_a_collider_that_starts_or_stops_moving(MotionChange change, string[] before, string[] after)
+    {
+        var lines = new List<string>();
+        BoxCollider? item = null;
+        var scene = PhysicsScene.With(s =>
+        {
+            s.Box("zone", Vector3.Zero, new Vector3(4, 4, 4)).IsTrigger = true;
+            s.FindRoot("zone")!.GetComponent<BoxCollider>()!.Journal(lines);
+            item = s.Box("item", Vector3.Zero, new Vector3(0.5f));
+            item.IsTrigger = change == MotionChange.TriggerToSolid;
+            if (change != MotionChange.AddBody) KinematicBody(item);
+        });
+        lines.Clear();
+        scene.Run(1);
+        Assert.Equal(before, lines);
+
+        switch (change)
+        {
+            case MotionChange.AddBody: KinematicBody(item!); break;
+            case MotionChange.RemoveBody: item!.SceneObject.GetComponent<RigidBody>()!.Enabled = false; break;
+            case MotionChange.ReleaseKinematic: item!.SceneObject.GetComponent<RigidBody>()!.IsKinematic = false; break;
+            default: item!.IsTrigger = change == MotionChange.SolidToTrigger; break;
+        }
+        lines.Clear();
+        scene.Run(1);
+        Assert.Equal(after, lines);
+    }
+
+    private static void KinematicBody(Collider collider)
+    {
+        var body = collider.Dynamic();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+    }
+
+    [Fact]
+    public void Bodies_and_trigger_switches_coming_and_going_leave_no_stale_movers_for_static_triggers_to_scan()
+    {
+        BoxCollider? item = null;
+        var scene = PhysicsScene.With(s =>
+        {
+            s.Box("wall", Vector3.One, Vector3.One);
+            item = s.Box("item", Vector3.Zero, new Vector3(0.5f));
+            KinematicBody(item);
+        });
+        var body = item!.SceneObject.GetComponent<RigidBody>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            body.Enabled = false;
+            body.Enabled = true;
+            item.IsTrigger = true;
+            item.IsTrigger = false;
+            scene.Run(1);
+        }
+        Assert.Same(item.Binding, Assert.Single(scene.World.Movers));
+        body.Enabled = false;
+        Assert.Empty(scene.World.Movers);
+    }
+
+    [Fact]
+    public void A_static_trigger_switched_on_over_a_sleeping_body_reports_it_and_not_the_floor_under_it()
+    {
+        var lines = new List<string>();
+        BoxCollider? zone = null;
+        RigidBody? crate = null;
+        var scene = PhysicsScene.With(s =>
+        {
+            s.Floor();
+            crate = s.Box("crate", new Vector3(0, 0.25f, 0), new Vector3(0.5f)).Dynamic();
+            zone = s.Box("zone", Vector3.Zero, new Vector3(2, 2, 2));
+            zone.IsTrigger = true;
+            zone.Enabled = false;
+            zone.Journal(lines);
+        });
+        scene.RunSeconds(5);
+        Assert.True(crate!.IsSleeping);
+
+        zone!.Enabled = true;
+        scene.Run(2);
+        Assert.Equal(["zone:Enter:crate", "zone:Stay:crate"], lines);
+        Assert.True(crate.IsSleeping);
+    }
+
+    public enum StillChange { Move, Resize, Enable, Relayer }
+
+    [Theory]
+    [InlineData(StillChange.Move)]
+    [InlineData(StillChange.Resize)]
+    [InlineData(StillChange.Enable)]
+    [InlineData(StillChange.Relayer)]
+    public void Static_triggers_brought_together_report_each_other_until_parted(StillChange change)
+    {
+        var settings = new PhysicsSettings();
+        settings.LayerMatrix.SetPairs(Layers.Default, LayerB, false);
+        var lines = new List<string>();
+        BoxCollider? door = null;
+        var scene = PhysicsScene.With(s =>
+        {
+            s.Box("room", Vector3.Zero, new Vector3(4, 4, 4)).IsTrigger = true;
+            s.FindRoot("room")!.GetComponent<BoxCollider>()!.Journal(lines);
+            var at = change switch { StillChange.Move => new Vector3(10, 0, 0), StillChange.Resize => new Vector3(3, 0, 0), _ => Vector3.Zero };
+            door = s.Box("door", at, new Vector3(0.5f), layer: change == StillChange.Relayer ? LayerB : Layers.Default);
+            door.IsTrigger = true;
+            door.Enabled = change != StillChange.Enable;
+        }, settings);
+        scene.Run(2);
+        Assert.Empty(lines);
+
+        switch (change)
+        {
+            case StillChange.Move: door!.Transform.Position = new Vector3(1.5f, 0, 0); break;
+            case StillChange.Resize: door!.Size = new Vector3(3); break;
+            case StillChange.Enable: door!.Enabled = true; break;
+            case StillChange.Relayer: door!.SceneObject.Layer = Layers.Default; break;
+        }
+        scene.Run(3);
+        Assert.Equal(["room:Enter:door", "room:Stay:door", "room:Stay:door"], lines);
+        lines.Clear();
+        door!.Transform.Position = new Vector3(20, 0, 0);
+        scene.Run(2);
+        Assert.Equal(["room:Exit:door"], lines);
+    }
+
     [Fact]
     public void Callbacks_of_one_step_come_in_collider_registration_order()
     {

@@ -29,6 +29,12 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void The_use_icon_is_the_open_hand()
+    {
+        Assert.Equal(SpriteAssets.Find("Icons/Hand")!.Pixels, SpriteAssets.Find("Icons/Use")!.Pixels);
+    }
+
+    [Fact]
     public void Names_are_case_insensitive_and_an_unknown_name_finds_nothing()
     {
         Assert.Same(SpriteAssets.Find("Icons/Hand"), SpriteAssets.Find("icons/hand"));

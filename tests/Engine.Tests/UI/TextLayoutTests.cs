@@ -32,6 +32,25 @@ public sealed class TextLayoutTests
         Assert.Equal(["dark old", "house", "unbelievably", "quiet"], lines);
     }
 
+    [Theory]
+    // 11 units per character (size 20, approximate measurer), 100 units wide: 9 characters a line.
+    [InlineData("敌人能听到任何声音。小心移动，别碰倒东西。", new[] { "敌人能听到任何声", "音。小心移动，别碰", "倒东西。" })]
+    [InlineData("一二三四五六七八“门锁”", new[] { "一二三四五六七八", "“门锁”" })]
+    [InlineData("按住 Interact 即可挣脱", new[] { "按住", "Interact", "即可挣脱" })]
+    [InlineData("숨을 곳을찾아야합니다", new[] { "숨을", "곳을찾아야합니다" })]
+    public void Chinese_breaks_between_ideographs_but_never_before_closing_or_after_opening_punctuation(string text, string[] expected)
+    {
+        Text label = null!;
+        UIFixture.Create(canvas =>
+        {
+            label = UIFixture.Rect(canvas, "Label", 0f, 0f, 100f, 200f).AddComponent<Text>();
+            label.FontSize = 20f;
+            label.Value = text;
+        });
+
+        Assert.Equal(expected, label.Layout().Lines.Select(l => l.Text));
+    }
+
     [Fact]
     public void Alignment_places_lines_in_the_rectangle()
     {

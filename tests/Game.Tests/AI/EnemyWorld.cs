@@ -15,7 +15,9 @@ namespace Game.Tests.AI;
 /// built as its prefab would be: a kinematic capsule body on the navmesh, eyes at 1.6 m, a 10 m sight sensor,
 /// the separate arrival trigger, a patrol network, the state components and an animator. The enemy stands at
 /// <see cref="EnemyStart"/> facing +Z and is spawned there; walls and other geometry come from <c>level</c>, a
-/// weapon or voice from <c>equip</c>.
+/// weapon or voice from <c>equip</c>. With <c>fallingHips</c> the hips carry a body of their own, so a ragdoll lies
+/// on the floor, the machine finds the floor on "Default", and the controller holds the hips standing, as a rising
+/// body's first animated frame does before the getting-up clip takes over.
 /// </summary>
 internal sealed class EnemyWorld
 {
@@ -25,7 +27,7 @@ internal sealed class EnemyWorld
     public static readonly Vector3 OutOfSight = new(18f, 0f, 18f);
 
     public EnemyWorld(Action<EnemyWorld, Scene>? level = null, bool withTaunt = false, bool withDeadAnimation = false, bool running = true,
-        Action<SceneObject>? equip = null, params Vector3[] waypoints)
+        Action<SceneObject>? equip = null, bool fallingHips = false, params Vector3[] waypoints)
     {
         GameLayers.Define();
         Bus = new BusRecorder(MessageID.Enemy.KnockedDown, MessageID.Enemy.Reanimated, MessageID.Player.Paralyzed);
@@ -39,11 +41,12 @@ internal sealed class EnemyWorld
             var floor = scene.CreateObject("Walkable Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<NavBoxSource>();
             floor.Size = new Vector3(40f, 1f, 40f);
             level?.Invoke(this, scene);
-            BuildEnemy(scene, withTaunt, withDeadAnimation, waypoints);
+            BuildEnemy(scene, withTaunt, withDeadAnimation, fallingHips, waypoints);
             equip?.Invoke(Enemy.SceneObject);
             scene.CreateObject("NavMesh").AddComponent<NavMeshSurface>();
         });
         Director.Player = Player.Player;
+        if (fallingHips) Player.Runtime.Animation = new AnimationSystem();
         // Out of the enemy's sight until a test places him.
         PlacePlayer(OutOfSight);
         Enemy.Initialize(Director);
@@ -71,15 +74,7 @@ internal sealed class EnemyWorld
     public void StepSeconds(float seconds) => Player.StepSeconds(seconds);
 
     /// <summary>Steps until the enemy reports the state; false when it did not within the time.</summary>
-    public bool StepUntil(AIStateType state, float maxSeconds)
-    {
-        for (float t = 0f; t < maxSeconds; t += PlayerWorld.FRAME)
-        {
-            if (State == state) return true;
-            Step();
-        }
-        return State == state;
-    }
+    public bool StepUntil(AIStateType state, float maxSeconds) => Player.Stepping.StepUntil(() => State == state, maxSeconds) >= 0f;
 
     /// <summary>Puts the player at the point, standing still.</summary>
     public void PlacePlayer(Vector3 position) => ThePlayer.Transform.Position = position;
@@ -96,7 +91,7 @@ internal sealed class EnemyWorld
 
     public NoiseSource Noise(Vector3 position) => Scene.CreateObject("Noise", position).AddComponent<NoiseSource>();
 
-    private void BuildEnemy(Scene scene, bool withTaunt, bool withDeadAnimation, Vector3[] waypoints)
+    private void BuildEnemy(Scene scene, bool withTaunt, bool withDeadAnimation, bool fallingHips, Vector3[] waypoints)
     {
         var enemy = scene.CreateObject("Enemy", EnemyStart);
         enemy.Tag = "Enemy";
@@ -109,12 +104,13 @@ internal sealed class EnemyWorld
         Body.Height = 1.8f;
         enemy.AddComponent<NavAgent>().Speed = 2f;
         Animator = enemy.AddComponent<Animator>();
-        Animator.Controller = new AnimatorController("Enemy", Parameters(withTaunt, withDeadAnimation), []);
+        Animator.Controller = new AnimatorController("Enemy", Parameters(withTaunt, withDeadAnimation), fallingHips ? [StandingLayer()] : []);
 
         var eyes = enemy.CreateChild("Eyes", new Vector3(0f, EYE_HEIGHT, 0f)).Transform;
         var hips = enemy.CreateChild("Hips", new Vector3(0f, 1f, 0f));
         Chest = AddBodyPart(hips, "Chest", new Vector3(0f, 0.4f, 0f), Quelt_AIZombieStateMachine.UPPER_BODY_TAG);
         Leg = AddBodyPart(hips, "Leg", new Vector3(0f, -0.5f, 0f), Quelt_AIZombieStateMachine.LOWER_BODY_TAG);
+        if (fallingHips) MakeBodyPart(hips, Quelt_AIZombieStateMachine.LOWER_BODY_TAG);
         var sensor = enemy.CreateChild("Sensor");
         var sensorSphere = sensor.AddComponent<SphereCollider>();
         sensorSphere.IsTrigger = true;
@@ -134,6 +130,7 @@ internal sealed class EnemyWorld
         Author(Machine, "_sensorTrigger", sensorSphere);
         Author(Machine, "_targetTrigger", target);
         Author(Machine, "_waypointNetwork", network);
+        if (fallingHips) Author(Machine, "_geometryLayers", 1 << Layers.Default);
         enemy.AddComponent<Quelt_AIZombieState_Idle>();
         enemy.AddComponent<Quelt_AIZombieState_Alerted>();
         enemy.AddComponent<Quelt_AIZombieState_Patrol>();
@@ -145,15 +142,25 @@ internal sealed class EnemyWorld
         Author(Enemy, "m_LookAt", eyes);
     }
 
-    private static RigidBody AddBodyPart(SceneObject parent, string name, Vector3 at, string tag)
+    private static RigidBody AddBodyPart(SceneObject parent, string name, Vector3 at, string tag) =>
+        MakeBodyPart(parent.CreateChild(name, at), tag);
+
+    private static RigidBody MakeBodyPart(SceneObject part, string tag)
     {
-        var part = parent.CreateChild(name, at);
         part.Tag = tag;
         part.Layer = GameLayers.AI_BODY_PART;
         part.AddComponent<SphereCollider>().Radius = 0.15f;
         var body = part.AddComponent<RigidBody>();
         body.IsKinematic = true;
         return body;
+    }
+
+    // One looping state whose clip keeps the hips at their standing rest pose.
+    private static AnimatorLayer StandingLayer()
+    {
+        var hold = new KeyTrack([new Keyframe(0f, Vector3.Zero)]);
+        var clip = new AnimationClip("Stand", 1f, loop: true, Interpolation.Linear, [new ClipCurve("Hips", hold, null)], []);
+        return new AnimatorLayer { Name = "Base", States = [new AnimatorState { Name = "Stand", Motions = [new BlendMotion(clip, 0f, 0f, 0f)], Loop = true }] };
     }
 
     private static AnimatorParameter[] Parameters(bool withTaunt, bool withDeadAnimation)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Scenes;
 using Game.Gameplay.AI;
+using Game.Tests.Agents.Player;
 using Game.Tests.Core;
 
 namespace Game.Tests.AI;
@@ -56,6 +58,30 @@ public sealed class KnockDownTests
         Assert.True(world.Enemy.NavAgent!.Enabled);
         Assert.Equal(AIStateType.Alerted, world.State);
         Assert.Equal(AIStateType.Alerted, world.Machine.CurrentState);
+    }
+
+    [Fact]
+    public void A_ragdoll_carried_far_before_it_rises_stands_up_on_the_floor_there_with_every_bone_finite()
+    {
+        var world = new EnemyWorld(fallingHips: true);
+        world.Enemy.Kill();
+        world.StepSeconds(9.05f);
+        // The director's move on "enemy.reanimated", a second before the body rises.
+        world.Enemy.TeleportTo(new Vector3(12f, 0f, 10f));
+
+        world.StepSeconds(1f);
+        Assert.Equal(AIBoneControlType.RagdollToAnim, world.Machine.boneControlType);
+        // Still the frozen pose: the blend starts after the body has been set down.
+        var hips = world.Chest.Transform.Parent!.Position;
+        Assert.True(hips.Y < 0.5f, $"the hips should lie on the floor, not at {hips}");
+        for (float t = 0f; t < 2f; t += PlayerWorld.FRAME)
+        {
+            world.Step();
+            var position = world.Enemy.Transform.Position;
+            Assert.True(Vector2.Distance(new(position.X, position.Z), new(hips.X, hips.Z)) < 0.3f && MathF.Abs(position.Y) < 0.01f, $"enemy at {position}, hips at {hips}");
+            AssertFinite(world.Enemy.Transform);
+        }
+        Assert.Equal(AIStateType.Alerted, world.State);
     }
 
     [Fact]
@@ -130,5 +156,11 @@ public sealed class KnockDownTests
         Assert.Same(world.Machine, registry.GetAIStateMachine(world.Chest.SceneObject));
         Assert.Same(world.Machine, registry.GetAIStateMachine(world.Body.SceneObject));
         Assert.Null(registry.GetAIStateMachine(world.ThePlayer.SceneObject));
+    }
+
+    private static void AssertFinite(Transform bone)
+    {
+        Assert.True(float.IsFinite(bone.Position.LengthSquared()), $"{bone.SceneObject.Path} at {bone.Position}");
+        foreach (var child in bone.Children) AssertFinite(child);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Scenes;
 using Game.Gameplay;
+using Game.Tests.Support;
 
 namespace Game.Tests.Agents;
 
@@ -11,10 +12,11 @@ namespace Game.Tests.Agents;
 /// </summary>
 internal sealed class AgentWorld
 {
-    public const float FRAME = 1f / 60f;
+    private readonly FixedStepping m_Stepping;
 
     public AgentWorld(Action<AgentWorld, Scene> build)
     {
+        m_Stepping = new FixedStepping(Runtime);
         PhysicsWorld.Install(Runtime);
         Runtime.Scenes.Register("Agents", scene =>
         {
@@ -29,12 +31,9 @@ internal sealed class AgentWorld
     public StandInDirector Director { get; private set; } = null!;
     public List<string> Log { get; } = new();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(FRAME);
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME));
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
     public RecordingAgent Agent(Scene scene, string name, Vector3 position = default)
     {

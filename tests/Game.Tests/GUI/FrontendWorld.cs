@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Scenes;
 using Engine.UI;
 using Game.GUI;
+using Game.Tests.Support;
 
 namespace Game.Tests.GUI;
 
@@ -13,7 +14,11 @@ namespace Game.Tests.GUI;
 internal sealed class FrontendWorld
 {
     public const string SCENE = "Menu";
-    public const float FRAME = 1f / 60f;
+    public const float FRAME = FixedStepping.FRAME;
+
+    private readonly FixedStepping m_Stepping;
+
+    public FrontendWorld() => m_Stepping = new FixedStepping(Runtime);
 
     public Runtime Runtime { get; } = new() { RethrowHookErrors = true };
     public List<string> Log { get; } = new();
@@ -61,24 +66,12 @@ internal sealed class FrontendWorld
         return banner;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(FRAME);
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME - 0.001f));
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
-    /// <summary>Steps until the condition holds; the game time it took, or -1 within the limit.</summary>
-    public float SecondsUntil(Func<bool> condition, float limit = 10f)
-    {
-        float start = Now;
-        for (int frame = 0; frame * FRAME <= limit; frame++)
-        {
-            if (condition()) return Now - start;
-            Step();
-        }
-        return -1f;
-    }
+    /// <summary>Steps until the condition holds; the seconds it took, or -1 within the limit.</summary>
+    public float SecondsUntil(Func<bool> condition, float limit = 10f) => m_Stepping.StepUntil(condition, limit);
 
     public static void Author(Component on, string field, object? value) =>
         SerializedFields.Find(on.GetType(), field)!.SetValue(on, value);

@@ -64,8 +64,6 @@ public sealed class RespawnBannerTests : IDisposable
         return banner;
     }
 
-    private void StepSeconds(float seconds) => m_World.Step((int)MathF.Ceiling(seconds / SceneRootWorld.FRAME - 0.001f));
-
     private void Die() => Messages.Send(MessageID.Player.Died, this);
 
     [Fact]
@@ -78,23 +76,23 @@ public sealed class RespawnBannerTests : IDisposable
         Assert.Same(m_Director, m_Frontend.GameplayDirector);
         Assert.Equal("Attempt 1", BannerText);
 
-        StepSeconds(1f);
+        m_World.StepSeconds(1f);
         var firstBrightness = Background.DrawColor(1f);
         Assert.Equal(Shown, firstBrightness);
-        StepSeconds(2.2f);
+        m_World.StepSeconds(2.2f);
         Assert.True(m_Banner.IsFadeOutClosing);
         Assert.True(m_Banner.IsOpened);
-        StepSeconds(1f);
+        m_World.StepSeconds(1f);
         Assert.False(m_Banner.IsOpened);
         Assert.True(m_Director.IsGameRunning);
 
         Die();
         Assert.True(m_Banner.IsOpened);
         Assert.Equal("Attempt 2", BannerText);
-        StepSeconds(5f);
+        m_World.StepSeconds(5f);
         Die();
         Assert.Equal("Attempt 3", BannerText);
-        StepSeconds(1f);
+        m_World.StepSeconds(1f);
 
         // The fade-out of the earlier rounds must not leave the banner dimmer.
         Assert.Equal(firstBrightness, Background.DrawColor(1f));
@@ -104,14 +102,14 @@ public sealed class RespawnBannerTests : IDisposable
     public void A_death_during_the_round_start_opens_the_banner_again_for_the_next_attempt()
     {
         m_World.Step(2);
-        StepSeconds(3.2f);
+        m_World.StepSeconds(3.2f);
         Assert.True(m_Banner.IsFadeOutClosing);
 
         Die();
 
         Assert.False(m_Banner.IsFadeOutClosing);
         Assert.Equal("Attempt 2", BannerText);
-        StepSeconds(1f);
+        m_World.StepSeconds(1f);
         Assert.True(m_Banner.IsOpened);
         Assert.Equal(Shown, Background.DrawColor(1f));
     }
@@ -122,10 +120,10 @@ public sealed class RespawnBannerTests : IDisposable
         m_World.Step(2);
         for (int attempt = 1; attempt < SettingsManager.Instance.GameSettings.Attempts; attempt++)
         {
-            StepSeconds(4f);
+            m_World.StepSeconds(4f);
             Die();
         }
-        StepSeconds(1f);
+        m_World.StepSeconds(1f);
         Assert.True(m_Banner.IsOpened);
 
         Die();

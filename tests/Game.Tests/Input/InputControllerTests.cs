@@ -37,6 +37,19 @@ public class InputControllerTests
     }
 
     [Fact]
+    public void Under_gamepad_control_the_joystick_stays_hidden_through_every_enable_and_disable()
+    {
+        var world = InputWorld.Create(EControllerType.Gamepad);
+        Assert.False(world.Movement.Visible);
+        foreach (var (enable, affectVisibility) in new[] { (false, true), (true, false), (true, true) })
+        {
+            world.Controller.EnableMovementControl(enable, affectVisibility);
+            Assert.Equal(enable, world.Controller.IsMovementControlEnabled);
+            Assert.False(world.Movement.Visible);
+        }
+    }
+
+    [Fact]
     public void Disabled_movement_and_look_leave_the_player_still_and_the_view_where_it_was()
     {
         var world = InputWorld.Create(EControllerType.Touchpad);

@@ -1,6 +1,7 @@
 using Engine.Input;
 using Engine.Scenes;
 using Engine.TouchControls;
+using Game.Tests.Support;
 
 namespace Game.Tests.Input;
 
@@ -10,10 +11,11 @@ namespace Game.Tests.Input;
 /// </summary>
 internal sealed class InputWorld
 {
-    public const float FRAME = 1f / 60f;
+    private readonly FixedStepping m_Stepping;
 
     private InputWorld(EControllerType type, bool lookIsJoystick, InputController.GamepadAssistant? assistant, bool withControls)
     {
+        m_Stepping = new FixedStepping(_ => Step());
         var pads = new Gamepads(Pad);
         var map = new InputMap(Keyboard, pads);
         Runtime.Services.Set(Keyboard);
@@ -62,13 +64,10 @@ internal sealed class InputWorld
     {
         Keyboard.BeginFrame();
         devices?.Invoke(Keyboard);
-        Runtime.Step(FRAME);
+        Runtime.Step(m_Stepping.FrameTime);
     }
 
-    public void Steps(int frames)
-    {
-        for (int i = 0; i < frames; i++) Step();
-    }
+    public void Steps(int frames) => m_Stepping.Step(frames);
 
     // Scene-authored fields, set the way the scene loader sets them.
     private void Author(string field, object value) => SerializedFields.Find(typeof(InputController), field)!.SetValue(Controller, value);

@@ -122,6 +122,22 @@ public sealed class CollectableTests
     }
 
     [Fact]
+    public void A_pickup_that_vanishes_when_taken_is_still_heard_through_the_player()
+    {
+        AmmoInteractiveObject ammo = null!;
+        using var world = new ObjectWorld((_, level) =>
+        {
+            ammo = ObjectWorld.Item<AmmoInteractiveObject>(level, "Ammo", new Vector3(-2f, 1f, 2f));
+            ObjectWorld.Author(ammo, "m_TakeSound", ObjectWorld.KEY_CLIP);
+        }, weapons: true);
+
+        Assert.True(ammo.Interact(world.Player));
+
+        Assert.False(ammo.SceneObject.ActiveSelf);
+        Assert.Equal(1, world.Player.Audio!.VoiceCount);
+    }
+
+    [Fact]
     public void A_gun_pickup_arms_the_weapons_manager_and_dropping_it_puts_the_gun_away_and_lets_it_fall_from_the_view()
     {
         WeaponInteractiveObject pickup = null!;

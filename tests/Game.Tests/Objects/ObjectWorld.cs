@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Game.Gameplay;
 using Game.Tests.Flow.Director;
+using Game.Tests.Support;
 
 namespace Game.Tests.Objects;
 
@@ -51,6 +52,7 @@ internal sealed class ObjectWorld : IDisposable
 
     public PhysicsWorld Physics { get; }
     public Runtime Runtime => m_Game.Runtime;
+    public FixedStepping Stepping => m_Game.Stepping;
     public GameplayDirector Director => m_Game.Director;
     public SceneObject Level { get; private set; } = null!;
     public Player Player { get; private set; } = null!;
@@ -136,6 +138,7 @@ internal sealed class ObjectWorld : IDisposable
         camera.CreateChild(Player.ITEM_CAMERA_OBJECT).AddComponent<Camera>();
         Sensor = body.AddComponent<InteractiveObjectSensor>();
         if (weapons) Weapons = body.CreateChild("Weapons").AddComponent<RecordingWeapons>();
+        body.AddComponent<AudioSource>().PlayOnAwake = false;
         var player = body.AddComponent<Player>();
         Author(player, "m_ItemHolder", holder.Transform);
         body.SetActive(false);
@@ -153,6 +156,10 @@ internal sealed class RecordingWeapons : Component, IWeaponManager
     public void SetWeapon(SceneObject weapon) => Calls.Add($"weapon {weapon.Name}");
 
     public void DrawGun() => Calls.Add("draw");
+
+    public void Attack() => Calls.Add("attack");
+
+    public void Reload() => Calls.Add("reload");
 
     public void gun_Putdown(bool drawmelee, bool removegun) => Calls.Add($"put down {drawmelee} {removegun}");
 }

@@ -41,6 +41,32 @@ public class PathSteeringTests
     }
 
     [Fact]
+    public void A_body_caught_again_where_its_sidestep_left_it_steps_to_the_other_side_and_farther()
+    {
+        // A door leaf across the leg: the step towards the line is the hinge side, and it is caught there again.
+        var steering = new PathSteering();
+        var caught = new Vector2(0.1f, 1f);
+        var sidesteps = new List<(float Side, int Frames)>();
+        for (int i = 0; i < 3 * PathSteering.StuckFrames + 7 * PathSteering.SidestepFrames; i++)
+        {
+            // Only a step aside backs off down the leg.
+            var direction = steering.Steer(LegStart, Corner, caught);
+            if (direction.Y >= 0f) continue;
+            if (sidesteps.Count == 0 || sidesteps[^1].Side != MathF.Sign(direction.X)) sidesteps.Add((MathF.Sign(direction.X), 0));
+            sidesteps[^1] = (sidesteps[^1].Side, sidesteps[^1].Frames + 1);
+        }
+        Assert.Equal([(-1f, PathSteering.SidestepFrames), (1f, 2 * PathSteering.SidestepFrames), (-1f, PathSteering.MaxSidestepScale * PathSteering.SidestepFrames)], sidesteps);
+
+        // Caught somewhere else, it starts afresh: towards the line, one short step.
+        var elsewhere = new Vector2(0.1f, 1.8f);
+        var fresh = new List<Vector2>();
+        for (int i = 0; i < 2 * PathSteering.StuckFrames + PathSteering.SidestepFrames; i++)
+            if (steering.Steer(LegStart, Corner, elsewhere) is { Y: < 0f } step) fresh.Add(step);
+        Assert.Equal(PathSteering.SidestepFrames, fresh.Count);
+        Assert.All(fresh, step => Assert.True(step.X < 0f, $"sidestep {step}"));
+    }
+
+    [Fact]
     public void A_body_stuck_on_the_leg_tries_each_side_in_turn_and_one_that_walks_never_sidesteps()
     {
         var stuck = new PathSteering();

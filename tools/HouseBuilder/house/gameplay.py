@@ -1,7 +1,7 @@
 """The gameplay part of the scene under the "scene" root: the input controller, the director with its managers,
 the player, the two enemy set-ups and the spawn points, and the frontend."""
 
-from . import enemies, hiding, locks, props, traps
+from . import enemies, hiding, locks, props, scares, scenes_npc, traps, weapons
 from .objects import obj, instance
 from .plan import ROOMS, SPAWNS_PLAYER, SPAWNS_ENEMY
 from .touch import input_controller
@@ -57,12 +57,14 @@ def audio_manager():
 
 
 def managers():
-    # Scary objects and the tutorial have no manager components yet: their objects stay empty.
+    # scares.install fills the scary-object manager.
     built = {
         "SpawnManager": obj("SpawnManager", components=[{"type": "SpawnManager", "fields": {"m_Player": {"ref": PLAYER}, **enemies.spawn_manager_fields()}}]),
         "AudioManager": audio_manager(),
-        "EffectManager": obj("EffectManager", components=[{"type": "EffectManager"}]),
+        "EffectManager": weapons.effect_manager(),
         "TrapsManager": traps.traps_manager(),
+        # The tutorial counts as finished in every game: its manager only reports that to the director.
+        "TutorialManager": obj("TutorialManager", components=[{"type": "TutorialManager"}]),
     }
     return [built.get(name) or obj(name) for name in MANAGERS]
 
@@ -79,8 +81,10 @@ def scene_root(touch_controls=True):
     locks.check_winnable()
     # Winning is opening the front door once nothing holds it any more.
     director = obj("GameplayDirector", components=[{"type": "GameplayDirector", "fields": {"m_FinalObject": {"ref": locks.door_path(locks.FRONT_DOOR_FRAME)}}}],
-                   children=managers() + [player(), spawn_points(), locks.doors_group(), locks.locks_group(), locks.items_group(), enemies.enemies(),
-                                                  hiding.hiding_places(), props.props_group()])
+                   children=managers() + [weapons.armed(player()), spawn_points(), locks.doors_group(), locks.locks_group(), locks.items_group(), enemies.enemies(),
+                                                  hiding.hiding_places(), props.props_group(), weapons.pickups()])
+    scares.install(director)
+    scenes_npc.install(director)
     return obj("scene", components=[{"type": "GameScene"}], children=[
         input_controller(PLAYER, PLAYER_HEAD, touch_controls),
         director,

@@ -10,6 +10,8 @@ from .objects import obj
 from .texts import text as text_id
 
 SCREEN_NAME = "InGameScreen"
+# Looked up by name by the gun and the weapons manager.
+GUN_HUD, HIT_MARKER = "FiregunHUD", "HitMarker"
 
 # The gamepad hints and the trap gauge's caption.
 HUD_USE, HUD_HIDE, HUD_LEAVE_HIDING = text_id("HUD_USE"), text_id("HUD_HIDE"), text_id("HUD_LEAVE_HIDING")
@@ -171,10 +173,17 @@ def drop(path):
 
 
 def attack(path):
+    """Shown while a gun is out: the shoot button, the rounds in the gun over the reserve ("ammoCount", written by
+    the gun itself) and the hit marker the weapons manager flashes over the crosshair."""
     me = path + "/Attack"
     return obj("Attack", components=[stretch(), {"type": "HUDAttackControl"}], children=[
         button(me, "Button", BOTTOM_RIGHT, [-345, -330], 150, [icon("ImageGun", "Icons/Gun", 92)]),
         hint("Hint", HUD_SHOOT, HUD_SHOOT, PAD_SHOOT, BOTTOM_RIGHT, gamepad_row(3)),
+        obj(GUN_HUD, components=[rect(BOTTOM_RIGHT, [-345, -450], [230, 64]), image(BUTTON, radius=32)], children=[
+            obj("AmmoIcon", components=[rect([0, 0.5], [40, 0], [40, 40]), image(LIGHT, "Icons/Ammo", PreserveAspect=True)]),
+            obj("ammoCount", components=[rect([0, 0.5], [140, 0], [150, 56]), text(34, LIGHT, "MiddleCenter")]),
+        ]),
+        obj(HIT_MARKER, components=[rect(CENTRE, [0, 0], [32, 32]), image("#ffffff00", "UI/Ring")]),
     ])
 
 

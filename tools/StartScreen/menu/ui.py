@@ -110,3 +110,12 @@ def button(path, text_id, rect, calls, navigation, size=54, alignment="MiddleLef
                                                            "AnchoredPosition": [indent, 0], "SizeDelta": [-36, 0]}}]
             + label(text_id, size, BONE, alignment)),
     ])
+
+
+def black_overlay():
+    """Fades in over the menu when a game starts; its own canvas sits below the screen controller that finds it."""
+    return obj("Overlay", [{"type": "Canvas", "fields": {"ReferenceResolution": [1920, 1080], "SortOrder": 10}}], [
+        obj("Black", [stretch(), image("#000000", raycast=True),
+                      {"type": "CanvasGroup", "fields": {"m_Alpha": 0, "BlocksRaycasts": False}},
+                      {"type": "Quelt_UIFade"}]),
+    ])

@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// leaves the game without controls. A file that is not JSON at all is one problem and changes nothing.
 /// </summary>
 /// <remarks>
-/// Layout: <c>{ "axes": { name: [source, ...] }, "buttons": { name: { "keys": [], "mouseButtons": [], "gamepadButtons": [] } } }</c>.
+/// Layout: <c>{ "axes": { name: [source, ...] }, "buttons": { name: { "keys": [], "mouseButtons": [], "gamepadButtons": [], "mouseOnlyCaptured": false } } }</c>.
 /// A source is one of <c>{ "negativeKeys", "positiveKeys", "gravity", "sensitivity", "snap" }</c>,
 /// <c>{ "mouseAxis", "sensitivity", "invert" }</c>, <c>{ "gamepadAxis", "deadZone", "sensitivity", "invert" }</c> or
 /// <c>{ "negativeButtons", "positiveButtons" }</c>.
@@ -127,7 +127,8 @@ public static class BindingsReader
         {
             if (e.ValueKind != JsonValueKind.Object) return Fail<ButtonBinding>(path, "expected an object");
             var reader = new ObjectReader(e, path, problems);
-            var binding = new ButtonBinding(reader.List<Key>("keys"), reader.List<MouseButton>("mouseButtons"), reader.List<GamepadButton>("gamepadButtons"));
+            var binding = new ButtonBinding(reader.List<Key>("keys"), reader.List<MouseButton>("mouseButtons"), reader.List<GamepadButton>("gamepadButtons"),
+                reader.Bool("mouseOnlyCaptured"));
             return reader.Finish() ? binding : null;
         }
 

@@ -26,6 +26,7 @@ public static class BindingsWriter
                 Names(json, "keys", binding.Keys);
                 Names(json, "mouseButtons", binding.MouseButtons);
                 Names(json, "gamepadButtons", binding.GamepadButtons);
+                if (binding.MouseOnlyCaptured) json.WriteBoolean("mouseOnlyCaptured", true);
                 json.WriteEndObject();
             }
             json.WriteEndObject();

@@ -6,7 +6,9 @@ namespace Engine.Input;
 /// The bindings the game starts with when no bindings file can be read, and the values a bindings file's
 /// missing or broken entries keep. Desktop habits (WASD and arrows, mouse look, E, Q, C, G, Space, Esc, F) and
 /// gamepad habits (left stick moves, right stick looks, A confirms, B backs out, Start pauses, RB shoots because
-/// the triggers lean).
+/// the triggers lean, the d-pad's down reloads). The left mouse button shoots only while the mouse is captured
+/// for looking (M); a free mouse is the finger on the touch HUD, whose attack button shoots. V shoots and R
+/// reloads from the keyboard.
 /// Escape is not bound: the game reads it directly as the back key, and a gamepad pause view that closes when
 /// "Cancel" is released would otherwise close as soon as the Escape that opened it comes up.
 /// </summary>
@@ -32,7 +34,8 @@ public static class DefaultBindings
         .Button(Hide, Bind([Key.Q], [], [GamepadButton.North]))
         .Button(Drop, Bind([Key.G], [], [GamepadButton.West]))
         .Button(Crouch, Bind([Key.C, Key.LeftControl], [], [GamepadButton.East]))
-        .Button(WeaponShoot, Bind([], [MouseButton.Left], [GamepadButton.RightShoulder]))
+        .Button(WeaponShoot, new ButtonBinding([Key.V], [MouseButton.Left], [GamepadButton.RightShoulder], MouseOnlyCaptured: true))
+        .Button(WeaponReload, Bind([Key.R], [], [GamepadButton.DpadDown]))
         .Button(PauseMenu, Bind([], [], [GamepadButton.Start]))
         .Button(Disarm, Bind([Key.Space], [], [GamepadButton.South]))
         .Button(Submit, Bind([Key.Enter], [], [GamepadButton.South]))

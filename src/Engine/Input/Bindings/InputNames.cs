@@ -28,6 +28,7 @@ public static class InputNames
     public const string Drop = "Drop";
     public const string Crouch = "Crouch";
     public const string WeaponShoot = "WeaponShoot";
+    public const string WeaponReload = "WeaponReload";
     public const string PauseMenu = "PauseMenu";
     public const string Disarm = "Disarm";
     public const string Submit = "Submit";
@@ -41,5 +42,5 @@ public static class InputNames
         [Horizontal, Vertical, MouseX, MouseY, LookX, LookY, DpadX, DpadY, LeftTrigger, RightTrigger, Fire1, Fire3];
 
     public static readonly IReadOnlyList<string> Buttons =
-        [Interact, Hide, Drop, Crouch, WeaponShoot, PauseMenu, Disarm, Submit, Cancel, NormalMode, DarkMode, Jump, Torch, Fire1, Fire3];
+        [Interact, Hide, Drop, Crouch, WeaponShoot, WeaponReload, PauseMenu, Disarm, Submit, Cancel, NormalMode, DarkMode, Jump, Torch, Fire1, Fire3];
 }

@@ -71,8 +71,9 @@ public sealed class InputMap
         var input = m_KeyboardMouse;
         foreach (var key in binding.Keys)
             if (edge switch { Edge.Held => input.IsDown(key), Edge.Pressed => input.WasPressed(key), _ => input.WasReleased(key) }) return true;
-        foreach (var button in binding.MouseButtons)
-            if (edge switch { Edge.Held => input.IsDown(button), Edge.Pressed => input.WasPressed(button), _ => input.WasReleased(button) }) return true;
+        if (!binding.MouseOnlyCaptured || input.CursorLocked)
+            foreach (var button in binding.MouseButtons)
+                if (edge switch { Edge.Held => input.IsDown(button), Edge.Pressed => input.WasPressed(button), _ => input.WasReleased(button) }) return true;
         foreach (var button in binding.GamepadButtons)
             if (edge switch { Edge.Held => m_Gamepads.IsDown(button), Edge.Pressed => m_Gamepads.WasPressed(button), _ => m_Gamepads.WasReleased(button) }) return true;
         return false;

@@ -28,7 +28,7 @@ internal readonly struct CapsuleMover
         (m_Radius, m_HalfLength) = character.SweepDimensions();
         m_Skin = character.SkinWidth;
         m_MinWalkableY = MathF.Cos(character.SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
-        m_Mask = world.LayerMatrix.MaskFor(character.SceneObject.Layer);
+        m_Mask = world.LayerMatrix.MaskFor(character.SceneObject.Layer) & ~character.PassThroughMask;
     }
 
     public bool IsWalkable(Vector3 normal) => normal.Y >= m_MinWalkableY;

@@ -22,12 +22,25 @@ public sealed class CharacterCapsule : Collider
     [Serialized] private float m_StepOffset = 0.3f;
     [Serialized] private float m_SkinWidth = 0.02f;
     [Serialized] private bool m_UseGravity = true;
+    [Serialized] private string[] m_PassThroughLayers = [];
 
     private List<CharacterHit> m_Hits = new();
     private List<CharacterHit> m_Delivering = new();
     private readonly List<Component> m_Handlers = new();
     private bool m_InDelivery;
     private float m_VerticalSpeed;
+
+    /// <summary>
+    /// Layers the capsule walks through (limbs of characters, a body on the floor): it neither stops at them nor is
+    /// pushed out of them. Queries and triggers still see the capsule.
+    /// </summary>
+    public IReadOnlyList<string> PassThroughLayers
+    {
+        get => m_PassThroughLayers;
+        set => m_PassThroughLayers = value?.ToArray() ?? [];
+    }
+
+    internal int PassThroughMask => Layers.Mask(m_PassThroughLayers);
 
     public float Radius
     {

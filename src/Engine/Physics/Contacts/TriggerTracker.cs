@@ -5,8 +5,8 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Trigger overlaps per collider pair, found after every step by testing each trigger's shape against what the
-/// broadphase puts near it. Pairs and callbacks go in registration order; hash sets are only used to look pairs up.
+/// Trigger overlaps per collider pair, found after every step by testing each trigger's shape against the colliders
+/// it can report that lie near it. Pairs and callbacks go in registration order; hash sets are only used to look pairs up.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -21,6 +21,8 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> m_DeliveringExits = new();
     private readonly List<(ContactEvent Kind, ColliderPair Pair)> m_Events = new();
     private readonly List<IDynamicTreeProxy> m_Candidates = new();
+    private readonly List<ColliderPair> m_StillOverlaps = new();
+    private int m_StillOverlapsVersion = -1;
 
     public TriggerTracker(PhysicsWorld world) => m_World = world;
 
@@ -28,6 +30,7 @@ internal sealed class TriggerTracker
     {
         m_Next.Clear();
         m_NextKeys.Clear();
+        CollectStillOverlaps();
         var triggers = m_World.Triggers;
         for (int i = 0; i < triggers.Count; i++) Collect(triggers[i]);
         m_Next.Sort(s_ByKey);
@@ -74,24 +77,80 @@ internal sealed class TriggerTracker
         m_DeliveringExits.Clear();
     }
 
+    /// <summary>
+    /// Static triggers overlapping each other (a room and its doorways) keep overlapping while neither moves, so
+    /// their shape tests are done again only when the set of triggers changes. One that has moved since is left out
+    /// here and tested on its own every step. Layers and ignored pairs can change at any time and are checked each step.
+    /// </summary>
+    private void CollectStillOverlaps()
+    {
+        if (m_StillOverlapsVersion != m_World.TriggerSetVersion)
+        {
+            m_StillOverlapsVersion = m_World.TriggerSetVersion;
+            FindStillOverlaps();
+        }
+        foreach (var pair in m_StillOverlaps)
+        {
+            if (pair.A.IsRestless || pair.B.IsRestless || !m_World.CanReport(pair.A, pair.B)) continue;
+            m_NextKeys.Add(pair.Key);
+            m_Next.Add(pair);
+        }
+    }
+
+    private void FindStillOverlaps()
+    {
+        m_StillOverlaps.Clear();
+        var triggers = m_World.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var a = triggers[i];
+            a.StillVersion = a.GeometryVersion;
+            if (!a.IsStatic || a.Shape is not { } shapeA) continue;
+            for (int j = i + 1; j < triggers.Count; j++)
+            {
+                var b = triggers[j];
+                if (!b.IsStatic || b.Shape is not { } shapeB) continue;
+                if (JBoundingBox.Disjoint(shapeA.WorldBoundingBox, shapeB.WorldBoundingBox) || !Overlaps(a, b)) continue;
+                m_StillOverlaps.Add(ColliderPair.Of(a, b));
+            }
+        }
+    }
+
+    /// <summary>
+    /// A static trigger reports only triggers and movers, so it looks at those lists: a room-sized box would get
+    /// every wall and table from the tree only to refuse them. Its overlaps with other static triggers come from
+    /// the still pairs unless it is restless. A moving trigger also reports level geometry.
+    /// </summary>
     private void Collect(ColliderBinding trigger)
     {
         if (trigger.Shape is not { } shape) return;
         var box = shape.WorldBoundingBox;
+        if (trigger.IsStatic)
+        {
+            ConsiderAll(trigger, box, m_World.Triggers, withStill: trigger.IsRestless);
+            ConsiderAll(trigger, box, m_World.Movers, withStill: false);
+            return;
+        }
         m_Candidates.Clear();
         m_World.Jitter.DynamicTree.Query(m_Candidates, box);
         foreach (var proxy in m_Candidates)
-        {
-            if (proxy is not ColliderShape other || ReferenceEquals(other.Binding, trigger)) continue;
-            var binding = other.Binding;
-            if (!m_World.CanReport(trigger, binding)) continue;
-            var pair = ColliderPair.Of(trigger, binding);
-            if (m_NextKeys.Contains(pair.Key)) continue;
-            var otherBox = other.WorldBoundingBox;
-            if (JBoundingBox.Disjoint(box, otherBox) || !Overlaps(trigger, binding)) continue;
-            m_NextKeys.Add(pair.Key);
-            m_Next.Add(pair);
-        }
+            if (proxy is ColliderShape other) Consider(trigger, box, other.Binding);
+    }
+
+    private void ConsiderAll(ColliderBinding trigger, in JBoundingBox box, IReadOnlyList<ColliderBinding> others, bool withStill)
+    {
+        for (int i = 0; i < others.Count; i++)
+            if (withStill || !others[i].IsStatic) Consider(trigger, box, others[i]);
+    }
+
+    private void Consider(ColliderBinding trigger, in JBoundingBox box, ColliderBinding other)
+    {
+        if (ReferenceEquals(other, trigger) || other.Shape is not { } otherShape) return;
+        if (JBoundingBox.Disjoint(box, otherShape.WorldBoundingBox) || !m_World.CanReport(trigger, other)) return;
+        var pair = ColliderPair.Of(trigger, other);
+        if (m_NextKeys.Contains(pair.Key) || !Overlaps(trigger, other)) return;
+        m_NextKeys.Add(pair.Key);
+        m_Next.Add(pair);
     }
 
     private static bool Overlaps(ColliderBinding a, ColliderBinding b)

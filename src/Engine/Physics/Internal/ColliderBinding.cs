@@ -35,6 +35,15 @@ internal sealed class ColliderBinding
 
     public bool ShapeDirty { get; set; } = true;
 
+    /// <summary>Counts pose and shape changes pushed into the world.</summary>
+    public int GeometryVersion { get; set; }
+
+    /// <summary><see cref="GeometryVersion"/> when a static trigger's overlaps with other static triggers were last found.</summary>
+    public int StillVersion { get; set; } = -1;
+
+    /// <summary>A static trigger that has moved or changed shape since its overlaps with other static triggers were found.</summary>
+    public bool IsRestless => GeometryVersion != StillVersion;
+
     /// <summary>The body the collider moves with: its host's body, or for a trigger the body on its object.</summary>
     public RigidBody? Carrier { get; set; }
 

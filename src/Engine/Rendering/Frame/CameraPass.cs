@@ -74,7 +74,7 @@ public sealed class CameraPass
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is null || !camera.Draws(r.SceneObject.Layer)) continue;
+            if (r.Mesh is null || r.Culled || !camera.Draws(r.SceneObject.Layer)) continue;
             var bounds = r.WorldBounds;
             if (!Frustum.Intersects(bounds)) continue;
             Add(new DrawCommand

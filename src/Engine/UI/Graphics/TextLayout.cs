@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// <summary>
 /// Breaks a text into lines. '\n' breaks a line; '\r' is never drawn, so "\n\r" and "\r\n" are each one break.
 /// With wrapping on, words move to the next line when they would pass the width; a single word longer than the
-/// width stays whole on its own line.
+/// width stays whole on its own line. Chinese has no spaces, so a line may also break between ideographs.
 /// </summary>
 public sealed class TextLayout
 {
@@ -59,13 +59,28 @@ public sealed class TextLayout
         float lineWidth = 0f;
         foreach (var word in paragraph.Split(' '))
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
+            int start = 0;
+            for (int end = 1; end <= word.Length; end++)
+            {
+                if (end < word.Length && !CjkLineBreaks.CanBreakBetween(word[end - 1], word[end])) continue;
+                // The first piece of a word follows a space; the rest of a word of ideographs follow directly.
+                var piece = word[start..end];
+                var candidate = line.Length == 0 ? piece : start == 0 ? line + " " + piece : line + piece;
+                Place(piece, candidate);
+                start = end;
+            }
+            if (word.Length == 0) Place(word, line.Length == 0 ? word : line + " ");
+        }
+        m_Lines.Add(new TextLine(line, lineWidth));
+
+        void Place(string piece, string candidate)
+        {
             float candidateWidth = measurer.Measure(candidate, fontSize);
             if (line.Length > 0 && candidateWidth > width)
             {
                 m_Lines.Add(new TextLine(line, lineWidth));
-                line = word;
-                lineWidth = measurer.Measure(word, fontSize);
+                line = piece;
+                lineWidth = measurer.Measure(piece, fontSize);
             }
             else
             {
@@ -73,7 +88,6 @@ public sealed class TextLayout
                 lineWidth = candidateWidth;
             }
         }
-        m_Lines.Add(new TextLine(line, lineWidth));
     }
 
     /// <summary>Top-left corner of a line placed in a rectangle with an alignment.</summary>

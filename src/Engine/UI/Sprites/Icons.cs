@@ -18,7 +18,8 @@ internal static class Icons
         ("Icons/Stand", Stand),
         ("Icons/Drop", Drop),
         ("Icons/Place", Place),
-        ("Icons/Use", Use),
+        // An open hand: "use this" reads at a glance, where a cog read as "settings".
+        ("Icons/Use", Hand),
         ("Icons/Pause", Pause),
         ("Icons/Heart", Heart),
         ("Icons/Gun", Gun),
@@ -79,20 +80,6 @@ internal static class Icons
         Line(0.17f, 0.55f, 0.17f, 0.86f, 0.08f),
         Line(0.17f, 0.86f, 0.83f, 0.86f, 0.08f),
         Line(0.83f, 0.86f, 0.83f, 0.55f, 0.08f));
-
-    // A cog: the sign for operating something.
-    private static Shape Use()
-    {
-        var teeth = new Shape[9];
-        teeth[0] = Circle(0.5f, 0.5f, 0.27f);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            float x = MathF.Sin(a), y = -MathF.Cos(a);
-            teeth[i + 1] = Line(0.5f + x * 0.2f, 0.5f + y * 0.2f, 0.5f + x * 0.34f, 0.5f + y * 0.34f, 0.13f);
-        }
-        return Subtract(Union(teeth), Circle(0.5f, 0.5f, 0.1f));
-    }
 
     private static Shape Pause() => Union(Box(0.36f, 0.5f, 0.085f, 0.29f, 0.03f), Box(0.64f, 0.5f, 0.085f, 0.29f, 0.03f));
 

@@ -107,6 +107,8 @@ public sealed partial class Player : Agent, IAttractivePoint
         PlayerHealth?.TakeDamage(damage);
     }
 
+    protected override void OnAttack() => WeaponManager?.Attack();
+
     /// <summary>The scene's input controller as the agent's director knows it; else the first one in the scene.</summary>
     internal static InputController? FindInputController(Agent agent) =>
         agent.GameplayDirector?.Scene?.InputController as InputController ?? agent.Scenes.FindFirst<InputController>();

@@ -214,11 +214,16 @@ public sealed partial class Quelt_AIZombieStateMachine
     {
         var rootBone = _rootBone.Exists() ? _rootBone!.Position : Position;
         var p = Position + (_ragdollHipPosition - rootBone);
-        float floor = FloorHeightBelow(p);
-        var point = new Vector3(p.X, floor, p.Z);
-        if (NavMesh.Of(Runtime).SamplePosition(point, FLOOR_NAVMESH_RADIUS, NavAreas.AllAreas, out var hit))
-            point = hit.Position;
-        Position = point + new Vector3(0f, navAgent.Exists() ? navAgent.BaseOffset : 0f, 0f);
+        // The animator's first pose may still stand while the body lies, which puts p under the floor the hips lie
+        // on; probing from no lower than the fallen hips finds that floor and not the one below it (or none).
+        p.Y = MathF.Max(p.Y, _ragdollHipPosition.Y);
+        float? floor = FloorHeightBelow(p);
+        var point = new Vector3(p.X, floor ?? p.Y, p.Z);
+        bool onNavMesh = NavMesh.Of(Runtime).SamplePosition(point, FLOOR_NAVMESH_RADIUS, NavAreas.AllAreas, out var hit);
+        if (onNavMesh) point = hit.Position;
+        // Neither floor nor navmesh under it: it gets up where it lies.
+        if (onNavMesh || floor is not null)
+            Position = point + new Vector3(0f, navAgent.Exists() ? navAgent.BaseOffset : 0f, 0f);
 
         var lying = Flat(_ragdollHeadPosition - _ragdollFeetPosition);
         var standing = Flat(BonePosition(HumanBone.Head) - FeetPosition());
@@ -226,17 +231,17 @@ public sealed partial class Quelt_AIZombieStateMachine
             Transform.Rotation = Rotation.FromTo(standing, lying) * Transform.Rotation;
     }
 
-    // The highest floor hit that is not part of the enemy's own body.
-    private float FloorHeightBelow(Vector3 p)
+    // The highest floor hit that is not part of the enemy's own body; none when nothing lies below.
+    private float? FloorHeightBelow(Vector3 p)
     {
-        float floor = float.MinValue;
+        float? floor = null;
         if (Runtime.Services.Get<PhysicsWorld>() is not { } world) return floor;
         int count = world.RaycastAll(p + Vector3.UnitY * FLOOR_RAY_LIFT, -Vector3.UnitY, m_FloorHits, float.PositiveInfinity, _geometryLayers);
         for (int i = 0; i < count; i++)
         {
             var hit = m_FloorHits[i];
             if (hit.Transform.IsChildOf(Transform)) continue;
-            floor = MathF.Max(floor, hit.Point.Y);
+            floor = MathF.Max(floor ?? float.MinValue, hit.Point.Y);
         }
         return floor;
     }

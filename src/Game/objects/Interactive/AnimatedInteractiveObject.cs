@@ -30,7 +30,7 @@ public class AnimatedInteractiveObject : InteractiveObject
         m_Animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
     }
 
-    protected override void OnInteraction(Agent agent)
+    protected override void OnInteraction(Agent? agent)
     {
         base.OnInteraction(agent);
         SetAnimParam(INTERACTION_PARAMETER, true);

@@ -43,7 +43,9 @@ public class CollectableInteractiveObject : InteractiveObject, IPlayerItem
     public void Take(Player player)
     {
         OnTake(player);
-        PlayOneShot(m_TakeSound);
+        // Pickups that vanish on taking (gun, ammunition) can no longer sound themselves: the player's voice plays it.
+        if (SceneObject.ActiveInHierarchy || !player.Audio.Exists()) PlayOneShot(m_TakeSound);
+        else if (m_TakeSound?.Load() is { } clip) player.Audio.PlayOneShot(clip);
         if (m_IsCollisionSet || !player.CharacterController.Exists() || !m_Collider.Exists()) return;
         Runtime.Services.Get<PhysicsWorld>()?.IgnoreCollision(player.CharacterController, m_Collider);
         m_IsCollisionSet = true;
@@ -80,7 +82,7 @@ public class CollectableInteractiveObject : InteractiveObject, IPlayerItem
 
     protected override bool OnCanInteract(Agent agent) => agent is Player { HoldingItem: null };
 
-    protected override void OnInteraction(Agent agent)
+    protected override void OnInteraction(Agent? agent)
     {
         base.OnInteraction(agent);
         if (agent is Player player) player.TakeItem(this);

@@ -16,7 +16,7 @@ public class HangingInteractiveObject : InteractiveObject
         m_Rigidbody = GetComponent<RigidBody>();
     }
 
-    protected override void OnInteraction(Agent agent)
+    protected override void OnInteraction(Agent? agent)
     {
         base.OnInteraction(agent);
         if (m_IsStatic || !m_Rigidbody.Exists()) return;

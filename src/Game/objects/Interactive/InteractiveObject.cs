@@ -107,8 +107,11 @@ public class InteractiveObject : BaseBehaviour, IInteractiveObject, IAttractiveP
         return OnCanInteract(agent);
     }
 
-    /// <summary>Uses the object without any check: finished, locked, blocked and remote-only objects included.</summary>
-    public bool RemoteInteraction(Agent agent)
+    /// <summary>
+    /// Uses the object without any check: finished, locked, blocked and remote-only objects included; with no agent
+    /// (a scare working the object) it makes no player's noise.
+    /// </summary>
+    public bool RemoteInteraction(Agent? agent)
     {
         Use(agent);
         return true;
@@ -137,9 +140,9 @@ public class InteractiveObject : BaseBehaviour, IInteractiveObject, IAttractiveP
 
     protected virtual void OnReset() { }
 
-    protected virtual void OnInteractionFinished(Agent agent) { }
+    protected virtual void OnInteractionFinished(Agent? agent) { }
 
-    protected virtual void OnInteraction(Agent agent) { }
+    protected virtual void OnInteraction(Agent? agent) { }
 
     protected virtual bool OnCanInteract(Agent agent) => true;
 
@@ -149,7 +152,7 @@ public class InteractiveObject : BaseBehaviour, IInteractiveObject, IAttractiveP
     protected bool IsEnemy(Agent? agent) =>
         agent is not null && ReferenceEquals(agent, (GameplayDirector ?? agent.GameplayDirector as GameplayDirector)?.SpawnManager?.Enemy);
 
-    private void Use(Agent agent)
+    private void Use(Agent? agent)
     {
         m_IsInUse = true;
         try

@@ -51,7 +51,7 @@ public class OpenableInteractiveObject : AnimatedInteractiveObject
     }
 
     // A door toggles; it never sets "interaction", so the animated base is skipped (the root's hook is empty).
-    protected override void OnInteraction(Agent agent)
+    protected override void OnInteraction(Agent? agent)
     {
         if (IsOpen) Close(false);
         else Open(false);

@@ -13,6 +13,12 @@ public interface IWeaponManager
 
     void DrawGun();
 
+    /// <summary>Fires the current fire weapon once; nothing without one.</summary>
+    void Attack();
+
+    /// <summary>Reloads the current fire weapon; nothing without one.</summary>
+    void Reload();
+
     /// <summary>Puts the gun away; <paramref name="drawmelee"/> draws the melee weapon after, <paramref name="removegun"/> forgets the gun.</summary>
     void gun_Putdown(bool drawmelee, bool removegun);
 }

@@ -6,7 +6,9 @@ namespace Stillhouse.Scenarios.Input;
 /// Which way to walk along one leg of a navmesh path, across the floor. The player's body is wider than the
 /// navmesh's agent, so a body that cuts a corner scrapes the furniture the path goes round: it is pulled back onto
 /// the leg's line. A body that stops making way anyway (caught square on a corner) backs off sideways for a moment,
-/// as a player would, and then heads straight for the corner: the line it left is the one that caught it.
+/// as a player would, and then heads straight for the corner: the line it left is the one that caught it. Caught
+/// again where it was caught before (an open door leaf, which the navmesh does not know, across the way), it tries
+/// the other side, and farther each time, so it gets round the free end rather than pressing into the hinge.
 /// </summary>
 internal sealed class PathSteering
 {
@@ -15,6 +17,8 @@ internal sealed class PathSteering
     public const int StuckFrames = 20;
     public const float StuckDistance = 0.05f;
     public const int SidestepFrames = 20;
+    public const float SameSnagDistance = 0.5f;
+    public const int MaxSidestepScale = 4;
 
     private Vector2 m_Watched;
     private int m_WatchedFrames = -1;
@@ -23,6 +27,9 @@ internal sealed class PathSteering
     private float m_NextSide = 1f;
     private Vector2 m_Leg;
     private bool m_OffLine;
+    private Vector2? m_LastSnag;
+    private float m_LastSide;
+    private int m_SidestepScale = 1;
 
     public bool IsSidestepping => m_SidestepLeft > 0;
 
@@ -54,11 +61,17 @@ internal sealed class PathSteering
         bool stuck = Vector2.Distance(position, m_Watched) < StuckDistance;
         Watch(position);
         if (!stuck || direction == Vector2.Zero) return direction;
-        // Back off a little and step to the side of the line, or else each way in turn.
+        // Back off a little and step to the side of the line, or else each way in turn; the other way, farther, when
+        // the last step aside left it caught at the same place.
+        bool again = m_LastSnag is { } last && Vector2.Distance(last, position) < SameSnagDistance;
         var lateral = Lateral(from, to, position);
-        float side = lateral.Length() > OnLine ? -MathF.Sign(Cross(direction, lateral)) : NextSide();
+        float side = again ? -m_LastSide : lateral.Length() > OnLine ? -MathF.Sign(Cross(direction, lateral)) : 0f;
+        if (side == 0f) side = NextSide();
+        m_SidestepScale = again ? Math.Min(2 * m_SidestepScale, MaxSidestepScale) : 1;
+        m_LastSnag = position;
+        m_LastSide = side;
         m_Sidestep = Vector2.Normalize(new Vector2(-direction.Y, direction.X) * side - 0.5f * direction);
-        m_SidestepLeft = SidestepFrames - 1;
+        m_SidestepLeft = SidestepFrames * m_SidestepScale - 1;
         m_OffLine = true;
         return m_Sidestep;
     }

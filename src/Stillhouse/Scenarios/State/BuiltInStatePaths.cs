@@ -18,12 +18,17 @@ internal static class BuiltInStatePaths
         // No enemy in the scene (Practice, or not spawned yet) is an inactive one.
         ScenarioStatePaths.Register("enemy.Active", runtime => SceneQueries.FindTagged(runtime, SceneQueries.EnemyTag)?.ActiveInHierarchy ?? false);
         PlayerPaths.Register();
+        WeaponPaths.Register();
         EnemyPaths.Register();
+        NPCPaths.Register();
         ObjectPaths.Register();
         DirectorPaths.Register();
         ViewPaths.Register();
         HudPaths.Register();
         ObjectPositionPaths.Register();
+        AudioPaths.Register();
+        ScaryPaths.Register();
+        PortalPaths.Register();
     }
 
     private static void RegisterPosition(string root, string tag)

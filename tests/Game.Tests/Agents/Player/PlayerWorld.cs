@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.TouchControls;
 using Game.Gameplay;
+using Game.Tests.Support;
 
 namespace Game.Tests.Agents.Player;
 
@@ -17,11 +18,16 @@ namespace Game.Tests.Agents.Player;
 /// </summary>
 internal sealed class PlayerWorld
 {
-    public const float FRAME = 1f / 60f;
+    public const float FRAME = FixedStepping.FRAME;
     public const int PLAYER_LAYER = 8;
 
     public PlayerWorld(Action<Scene>? build = null)
     {
+        Stepping = new FixedStepping(dt =>
+        {
+            Keyboard.BeginFrame();
+            Runtime.Step(dt);
+        });
         var pads = new Gamepads(Pad);
         var map = new InputMap(Keyboard, pads);
         Runtime.Services.Set(Keyboard);
@@ -48,6 +54,7 @@ internal sealed class PlayerWorld
     }
 
     public Runtime Runtime { get; } = new(randomSeed: 3) { RethrowHookErrors = true };
+    public FixedStepping Stepping { get; }
     public InputState Keyboard { get; } = new();
     public FakeGamepad Pad { get; } = new();
     public StandInDirector Director { get; private set; } = null!;
@@ -60,16 +67,9 @@ internal sealed class PlayerWorld
     public Transform CameraHolder { get; private set; } = null!;
     public SceneObject DeathView { get; private set; } = null!;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Keyboard.BeginFrame();
-            Runtime.Step(FRAME);
-        }
-    }
+    public void Step(int frames = 1) => Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME));
+    public void StepSeconds(float seconds) => Stepping.StepSeconds(seconds);
 
     private void BuildInput(Scene scene)
     {

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Gameplay;
 using Game.Settings;
 using Game.Tests.Flow.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.Flow.Director;
 
@@ -26,6 +27,11 @@ internal sealed class DirectorWorld : IDisposable, IMessageObserver
 
     public DirectorWorld(EGameMode mode = EGameMode.Normal, EDifficulty stored = EDifficulty.Normal)
     {
+        Stepping = new FixedStepping(dt =>
+        {
+            Runtime.Step(dt);
+            Stamp();
+        });
         m_UserSettings = new UserSettingsScope(mode);
         UserSettings.SetDifficulty(stored);
         SettingsManager.Instance.GameSettings = Settings;
@@ -47,6 +53,7 @@ internal sealed class DirectorWorld : IDisposable, IMessageObserver
     };
 
     public Runtime Runtime => m_Scene.Runtime;
+    public FixedStepping Stepping { get; }
     public List<string> Log => m_Scene.Log;
     public List<(float Time, string Entry)> Timeline { get; } = new();
     public List<SentMessage> Sent { get; } = new();
@@ -133,27 +140,12 @@ internal sealed class DirectorWorld : IDisposable, IMessageObserver
 
     public T Add<T>(SceneObject on) where T : Component, new() => m_Scene.Add<T>(on);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Step(FRAME);
-            Stamp();
-        }
-    }
+    public void Step(int frames = 1) => Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME - 0.001f));
+    public void StepSeconds(float seconds) => Stepping.StepSeconds(seconds);
 
     /// <summary>Steps until the director hands the player control again; the frames it took, or -1.</summary>
-    public int StepUntilRunning(int limit = 600)
-    {
-        for (int frame = 1; frame <= limit; frame++)
-        {
-            Step();
-            if (Director.IsGameRunning) return frame;
-        }
-        return -1;
-    }
+    public int StepUntilRunning(int limit = 600) => Stepping.FramesUntil(() => Director.IsGameRunning, limit);
 
     public void Die() => Send(MessageID.Player.Died, Player);
 

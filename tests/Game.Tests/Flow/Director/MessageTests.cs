@@ -24,8 +24,7 @@ public sealed class MessageTests : IDisposable
 
     private float StepUntilShown(int count, float limit)
     {
-        int frames = (int)(limit / DirectorWorld.FRAME);
-        for (int i = 0; i < frames && m_World.SentWith(MessageID.Game.Message).Count < count; i++) m_World.Step();
+        m_World.Stepping.StepUntil(() => m_World.SentWith(MessageID.Game.Message).Count >= count, limit);
         return m_World.SinceStart;
     }
 

@@ -1,14 +1,13 @@
 using Engine.Scenes;
 using Game.Tests.Agents;
 using Game.Tests.Localization;
+using Game.Tests.Support;
 
 namespace Game.Tests.Flow.Managers;
 
 [Collection(LogCaptureCollection.NAME)]
 public sealed class EffectManagerTests
 {
-    private const float FRAME = 1f / 60f;
-
     private readonly Runtime m_Runtime = new() { RethrowHookErrors = true };
     private readonly Scene m_Prefabs = new("Prefabs", null);
     private EffectManager m_Manager = null!;
@@ -34,10 +33,7 @@ public sealed class EffectManagerTests
         m_Manager.Initialize(m_Manager.SceneObject.AddComponent<StandInDirector>());
     }
 
-    private void Step(int frames = 1, float frameTime = FRAME)
-    {
-        for (int i = 0; i < frames; i++) m_Runtime.Step(frameTime);
-    }
+    private void Step(int frames = 1, float frameTime = FixedStepping.FRAME) => new FixedStepping(m_Runtime, frameTime).Step(frames);
 
     private EffectData Pool(int index) => m_Manager.Effects[index];
 

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Game.Tests.Support;
 
 namespace Game.Tests.Flow.Support;
 
@@ -9,10 +10,13 @@ namespace Game.Tests.Flow.Support;
 internal sealed class SceneRootWorld : IDisposable
 {
     public const string GAMEPLAY_SCENE = "House";
-    public const float FRAME = 1f / 60f;
+    public const float FRAME = FixedStepping.FRAME;
+
+    private readonly FixedStepping m_Stepping;
 
     public SceneRootWorld()
     {
+        m_Stepping = new FixedStepping(Runtime);
         Runtime.Scenes.Register(GameScene.TOUCH_MENU_SCENE, _ => { });
         Runtime.Scenes.Register(GameScene.GAMEPAD_MENU_SCENE, _ => { });
     }
@@ -42,21 +46,15 @@ internal sealed class SceneRootWorld : IDisposable
         return component;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(FRAME);
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
+
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
     /// <summary>Steps until the active scene changes; the number of frames it took, or -1 within the limit.</summary>
     public int FramesUntilSceneChange(int limit)
     {
         var scene = ActiveSceneName;
-        for (int frame = 1; frame <= limit; frame++)
-        {
-            Step();
-            if (ActiveSceneName != scene) return frame;
-        }
-        return -1;
+        return m_Stepping.FramesUntil(() => ActiveSceneName != scene, limit);
     }
 
     public void Dispose() => Messages.Deinitialize();

@@ -9,6 +9,7 @@ using Game.GUI;
 using Game.Localization;
 using Game.Settings;
 using Game.Tests.Flow.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.GUI.HUD;
 
@@ -20,17 +21,22 @@ namespace Game.Tests.GUI.HUD;
 /// </summary>
 public sealed class HUDWorld : IDisposable
 {
-    public const float FRAME = 1f / 60f;
-
     private readonly SceneRootWorld m_Scene = new();
     private readonly UserSettingsScope m_UserSettings = new(EGameMode.Normal);
     private readonly GameSettings m_PreviousSettings = SettingsManager.Instance.GameSettings;
     private readonly List<(Key Key, int Frames)> m_HeldKeys = new();
     private readonly List<(GamepadButton Button, int Frames)> m_HeldButtons = new();
+    private readonly FixedStepping m_Stepping;
 
     /// <param name="layout">builds the HUD below the frontend's canvas; the House's layout when none is given</param>
     public HUDWorld(EControllerType controller = EControllerType.Touchpad, Func<SceneObject, InGameScreen>? layout = null)
     {
+        m_Stepping = new FixedStepping(dt =>
+        {
+            Keyboard.BeginFrame();
+            Press();
+            Runtime.Step(dt);
+        });
         var settings = new GameSettings();
         settings.Texts.EnemyKnockedDownTextID = TextId.HUD_ENEMY_KNOCKED_DOWN;
         SettingsManager.Instance.GameSettings = settings;
@@ -59,8 +65,7 @@ public sealed class HUDWorld : IDisposable
             canvas.AddComponent<Canvas>();
             Screen = (layout ?? HUDLayout.Build)(canvas);
         });
-        for (int frame = 0; frame < 600 && !Director.IsGameRunning; frame++) Step();
-        Assert.True(Director.IsGameRunning, "the round start never handed the player control");
+        Assert.True(m_Stepping.StepUntil(() => Director.IsGameRunning, 10f) >= 0f, "the round start never handed the player control");
     }
 
     public Runtime Runtime => m_Scene.Runtime;
@@ -92,17 +97,9 @@ public sealed class HUDWorld : IDisposable
 
     public void Send(string id, object sender, object? data = null) => Messages.Send(id, sender, data);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Keyboard.BeginFrame();
-            Press();
-            Runtime.Step(FRAME);
-        }
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FRAME));
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.GUI;
 using Game.Tests.Flow.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.GUI.Loading;
 
@@ -13,12 +14,13 @@ internal sealed class LoadingWorld : IDisposable
 {
     public const string MENU = "Menu";
     public const string LEVEL = "Level";
-    public const float FRAME = 1f / 60f;
 
+    private readonly FixedStepping m_Stepping;
     private Action<SceneObject> m_BuildLevel = root => root.AddComponent<StandInSceneRoot>();
 
     public LoadingWorld()
     {
+        m_Stepping = new FixedStepping(Runtime);
         Runtime.Scenes.Register(MENU, scene =>
         {
             Template = scene.CreateObject("Loading template");
@@ -41,7 +43,6 @@ internal sealed class LoadingWorld : IDisposable
     public Text Status { get; private set; } = null!;
     public Quelt_LoadingScreen? Screen => Quelt_LoadingScreen.Instance;
     public string ActiveSceneName => Runtime.Scenes.ActiveSceneName;
-    public float Now => (float)Runtime.Clock.RealtimeSinceStartup;
 
     /// <summary>What the level's root object holds; a stand-in scene root unless the test says otherwise.</summary>
     public void BuildLevel(Action<SceneObject> build) => m_BuildLevel = build;
@@ -54,24 +55,12 @@ internal sealed class LoadingWorld : IDisposable
 
     public void StartGame(string level = LEVEL) => Quelt_LoadingScreen.LoadScene(Runtime, level, Template, MENU);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(FRAME);
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME - 0.001f));
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
     /// <summary>Steps until the condition holds; the seconds it took, or -1 within the limit.</summary>
-    public float SecondsUntil(Func<bool> condition, float limit = 10f)
-    {
-        float start = Now;
-        for (int frame = 0; frame * FRAME <= limit; frame++)
-        {
-            if (condition()) return Now - start;
-            Step();
-        }
-        return -1f;
-    }
+    public float SecondsUntil(Func<bool> condition, float limit = 10f) => m_Stepping.StepUntil(condition, limit);
 
     public void Dispose() => Messages.Deinitialize();
 }

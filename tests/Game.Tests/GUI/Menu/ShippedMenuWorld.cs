@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.GUI;
 using Game.Tests.Flow.Support;
+using Game.Tests.Support;
 
 namespace Game.Tests.GUI.Menu;
 
@@ -19,12 +20,13 @@ internal sealed class ShippedMenuWorld : IDisposable
     public const string MENU = "StartScreen";
     public const string GAME = "House";
     public const string CANVAS = "scene/Frontend/Canvas/";
-    public const float FRAME = 1f / 60f;
 
+    private readonly FixedStepping m_Stepping;
     private readonly UserSettingsScope m_UserSettings = new(EGameMode.NotSet);
 
     public ShippedMenuWorld(Action? beforeLoad = null)
     {
+        m_Stepping = new FixedStepping(_ => Frame());
         Assert.True(ContentRoot.TryLocate(null, out var root, out var error), error);
         SoundLibrary.Register();
         SpriteAssets.Register();
@@ -87,15 +89,12 @@ internal sealed class ShippedMenuWorld : IDisposable
     {
         Input.BeginFrame();
         set?.Invoke(Input);
-        Runtime.Step(FRAME);
+        Runtime.Step(m_Stepping.FrameTime);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Frame();
-    }
+    public void Step(int frames = 1) => m_Stepping.Step(frames);
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME - 0.001f));
+    public void StepSeconds(float seconds) => m_Stepping.StepSeconds(seconds);
 
     public void Dispose()
     {

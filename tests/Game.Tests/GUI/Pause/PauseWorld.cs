@@ -35,6 +35,8 @@ internal sealed class PauseWorld : IDisposable
             Touch = PauseLayout.Build<PauseView>(canvas, "Slider", boosts: false);
             Standalone = PauseLayout.Build<StandalonePauseView>(canvas, "", boosts: true);
             Gamepad = PauseLayout.Build<NintendoPauseView>(canvas, "", boosts: true);
+            canvas.CreateChild("GameFinishedView").AddComponent<GameFinishedView>();
+            canvas.CreateChild("GameFailedView").AddComponent<GameFailedView>();
             return screen;
         });
     }

@@ -1,8 +1,12 @@
 using Engine.Input;
+using Game.Gameplay;
 
 namespace Game.GUI;
 
-/// <summary>Fires the weapon the player has drawn; shown while a weapon is armed.</summary>
+/// <summary>
+/// Fires the gun the player has drawn, from its on-screen button or the "WeaponShoot" button, and reloads it on
+/// "WeaponReload"; the screen shows it only while a gun is armed.
+/// </summary>
 public sealed class HUDAttackControl : HUDButtonControl
 {
     protected override void OnButtonClicked() => Attack();
@@ -10,6 +14,7 @@ public sealed class HUDAttackControl : HUDButtonControl
     protected override void OnUpdate()
     {
         if (IsInputButtonDown(InputNames.WeaponShoot)) Attack();
+        if (IsInputButtonDown(InputNames.WeaponReload)) PlayerInPlay?.WeaponManager?.Reload();
     }
 
     protected override void OnShow()
@@ -20,5 +25,7 @@ public sealed class HUDAttackControl : HUDButtonControl
 
     protected override void OnHide() => HideHint();
 
-    private void Attack() => Frontend?.GameplayDirector?.Player?.Attack();
+    private Player? PlayerInPlay => Frontend?.GameplayDirector?.Player as Player;
+
+    private void Attack() => PlayerInPlay?.Attack();
 }

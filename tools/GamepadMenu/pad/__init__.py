@@ -1,0 +1,1 @@
+"""Pieces of the gamepad menu scene and its loading screen."""
