@@ -9,6 +9,7 @@ from .objects import obj, point_light, renderer
 from .plan import DUNGEON, GROUND, SLAB, UPPER
 from .roof import RIDGE_TOP
 from .gameplay import PLAYER
+from . import portals
 
 GROUND_CEILING = UPPER - SLAB
 ADVERT_TAG = "Reklama"
@@ -118,4 +119,5 @@ def adverts():
 
 
 def ambient_objects():
-    return [ceiling_fan(), chandelier(), security_camera(), roof_rain(), drifting_mist(), adverts()]
+    # The mist lies in the garden: drawn only while a way outside is in sight.
+    return [ceiling_fan(), chandelier(), security_camera(), roof_rain(), portals.exterior(drifting_mist()), adverts()]
