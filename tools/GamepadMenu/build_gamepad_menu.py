@@ -6,7 +6,6 @@ through, content/Prefabs/UI/GamepadLoadingScreen.json. The look and the building
 Canvas units are the reference resolution (1920 x 1080), y down from the top-left corner. The output is
 deterministic, so regenerating without changes leaves the files as they are."""
 
-import json
 import os
 import sys
 
@@ -14,7 +13,7 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 sys.path.insert(0, os.path.join(HERE, "..", "StartScreen"))
 
-from menu.ui import REPO, black_overlay, obj, ref  # noqa: E402
+from menu.ui import REPO, black_overlay, menu_music, obj, ref, wind, write_json  # noqa: E402
 from pad.loading import PREFAB, loading_screen  # noqa: E402
 from pad.stage import camera, render_settings, stage  # noqa: E402
 from pad.views import CLICK_SOUND, MAIN, views  # noqa: E402
@@ -32,10 +31,9 @@ def scene():
         obj("NintendoStartScreen", [
             {"type": "NintendoStartScreen", "fields": {"m_LoadingPrefab": ref(LOADING_TEMPLATE), "m_ClickSound": CLICK_SOUND,
                                                        "m_SelectSound": CLICK_SOUND}},
-            {"type": "AudioSource", "fields": {"m_Clip": "Sounds/AmbientMusic", "m_Loop": True, "m_PlayOnAwake": False, "m_Volume": 0}},
+            menu_music(),
         ], [black_overlay()]),
-        # Wind round the house under the music, for as long as the menu is open.
-        obj("Wind", [{"type": "AudioSource", "fields": {"m_Clip": "Sounds/Wind", "m_Loop": True, "m_Volume": 0.35}}]),
+        wind(),
         obj("Canvas", [{"type": "Canvas", "fields": {"ReferenceResolution": [1920, 1080], "MatchWidthOrHeight": 0.5}}], views()),
     ])
     events = obj("EventSystem", [{"type": "EventSystem", "fields": {"FirstSelected": ref(MAIN + "/Buttons/ButtonPlay")}}])
@@ -45,16 +43,9 @@ def scene():
     return {"objects": [render_settings(), root, template]}
 
 
-def write(path, content):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        json.dump(content, f, indent=1)
-        f.write("\n")
-
-
 def main():
-    write(SCENE_OUTPUT, scene())
-    write(PREFAB_OUTPUT, loading_screen())
+    write_json(SCENE_OUTPUT, scene())
+    write_json(PREFAB_OUTPUT, loading_screen())
 
 
 if __name__ == "__main__":

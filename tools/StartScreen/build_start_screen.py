@@ -5,7 +5,6 @@ through, content/Prefabs/UI/LoadingScreen.json. Run from anywhere:
 Canvas units are the reference resolution (1920 x 1080), y down from the top-left corner. The output is
 deterministic, so regenerating without changes leaves the files as they are."""
 
-import json
 import os
 import sys
 
@@ -13,7 +12,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from menu.backdrop import backdrop  # noqa: E402
 from menu.loading import PREFAB, loading_screen  # noqa: E402
-from menu.ui import REPO, black_overlay, obj, ref  # noqa: E402
+from menu.ui import REPO, black_overlay, menu_music, obj, ref, wind, write_json  # noqa: E402
 from menu.views import MENU, views  # noqa: E402
 
 SCENE_OUTPUT = os.path.join(REPO, "content", "Scenes", "StartScreen.json")
@@ -28,10 +27,9 @@ def scene():
     ], [
         obj("StartScreen", [
             {"type": "StartScreen", "fields": {"m_LoadingPrefab": ref(LOADING_TEMPLATE), "m_ClickSound": "Sounds/FloorCreak"}},
-            {"type": "AudioSource", "fields": {"m_Clip": "Sounds/AmbientMusic", "m_Loop": True, "m_PlayOnAwake": False, "m_Volume": 0}},
+            menu_music(),
         ], [black_overlay()]),
-        # Wind round the house under the music, for as long as the menu is open.
-        obj("Wind", [{"type": "AudioSource", "fields": {"m_Clip": "Sounds/Wind", "m_Loop": True, "m_Volume": 0.35}}]),
+        wind(),
         obj("Canvas", [{"type": "Canvas", "fields": {"ReferenceResolution": [1920, 1080], "MatchWidthOrHeight": 0.5}}],
             [backdrop()] + views()),
     ])
@@ -41,16 +39,9 @@ def scene():
     return {"objects": [obj("scene", [{"type": "StartScene"}], [frontend, events]), template]}
 
 
-def write(path, content):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        json.dump(content, f, indent=1)
-        f.write("\n")
-
-
 def main():
-    write(SCENE_OUTPUT, scene())
-    write(PREFAB_OUTPUT, loading_screen())
+    write_json(SCENE_OUTPUT, scene())
+    write_json(PREFAB_OUTPUT, loading_screen())
 
 
 if __name__ == "__main__":

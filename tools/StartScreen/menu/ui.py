@@ -1,5 +1,6 @@
 """Canvas building blocks. Canvas units are the reference resolution (1920 x 1080), y down from the top-left."""
 
+import json
 import os
 import re
 
@@ -119,3 +120,20 @@ def black_overlay():
                       {"type": "CanvasGroup", "fields": {"m_Alpha": 0, "BlocksRaycasts": False}},
                       {"type": "Quelt_UIFade"}]),
     ])
+
+
+def menu_music():
+    """The menu's music source: the screen controller fades it in and out."""
+    return {"type": "AudioSource", "fields": {"m_Clip": "Sounds/AmbientMusic", "m_Loop": True, "m_PlayOnAwake": False, "m_Volume": 0}}
+
+
+def wind():
+    """Wind round the house under the music, for as long as the menu is open."""
+    return obj("Wind", [{"type": "AudioSource", "fields": {"m_Clip": "Sounds/Wind", "m_Loop": True, "m_Volume": 0.35}}])
+
+
+def write_json(path, content):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(content, f, indent=1)
+        f.write("\n")
