@@ -79,9 +79,7 @@ public sealed class NintendoStartScreen : BaseBehaviour, IScreenController
     {
         if (!m_IsInitialized || m_Audio is null) return;
         m_FadeOutMusic = !m_FadeInMusic;
-        float step = Time.DeltaTime;
-        if (m_FadeOutMusic && m_Audio.Volume > 0f) m_Audio.Volume -= step;
-        else if (m_FadeInMusic && m_Audio.Volume < 1f) m_Audio.Volume += step;
+        MenuMusicFade.Step(m_Audio, m_FadeInMusic, Time.DeltaTime);
     }
 
     protected override void OnDestroy()
