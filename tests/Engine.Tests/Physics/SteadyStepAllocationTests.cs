@@ -86,7 +86,7 @@ public class SteadyStepAllocationTests
         scene.Run(2);
 
         // Game code moves an arrival trigger and sets its radius every frame, mostly to the same value.
-        long allocated = Allocated(() =>
+        void SetSameSizes()
         {
             for (int i = 0; i < 50; i++)
             {
@@ -98,7 +98,10 @@ public class SteadyStepAllocationTests
                 capsule.Direction = capsule.Direction;
                 scene.Run(1);
             }
-        });
+        }
+        // One round unmeasured, so first-use work (static set-up, lists reaching their size) is not counted as steady.
+        SetSameSizes();
+        long allocated = Allocated(SetSameSizes);
         Assert.Equal(0, allocated);
 
         sphere!.Radius = 1f;
